@@ -1,0 +1,8 @@
+namespace Corvale.Engine.Input;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+}
