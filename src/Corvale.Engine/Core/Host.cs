@@ -88,6 +88,7 @@ public abstract partial class Host
         World.Time.BeginFrame(realDelta);
         Scenes.ApplyPending();
         Input.BeginFrame();
+        UpdatePlatform();
         BeforeInput();
         Events.Process(Input);
         World.RunStarts();
@@ -125,4 +126,7 @@ public abstract partial class Host
     public void Quit() => QuitRequested = true;
 
     partial void InitPlatform(HostOptions options);
+
+    /// <summary>Per-frame platform services (text input, audio) after this frame's input is known.</summary>
+    partial void UpdatePlatform();
 }

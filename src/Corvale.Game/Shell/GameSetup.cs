@@ -1,0 +1,15 @@
+using Corvale.Engine.Core;
+
+namespace Corvale.Game.Shell;
+
+/// <summary>Registers the game's scenes on a host; both the window and the headless host start here.</summary>
+public static class GameSetup
+{
+    /// <summary>Name of the scene the app opens first.</summary>
+    public const string StartupScene = "Startup";
+
+    public static void Configure(Host host)
+    {
+        _ = host;
+    }
+}
