@@ -163,6 +163,22 @@ public class DrawingTests
         Assert.Equal("unclip", ops[^1].Kind);
     }
 
+    [Fact]
+    public void Native_size_keeps_the_pivot_and_preserve_aspect_centres_the_sprite()
+    {
+        using var ui = new UiScene();
+        var icon = new GameObject("icon");
+        icon.Rect.Place(new(0.5f, 0.5f), new(100, 0), new(200, 100));
+        var image = icon.AddComponent<Image>();
+        image.Sprite = Square;
+        image.PreserveAspect = true;
+
+        Assert.Equal(new Rect(1010, 490, 100, 100), DrawOnce(ui).Single().Rect);
+
+        image.SetNativeSize();
+        Assert.Equal(new Rect(1040, 520, 40, 40), icon.Rect.WorldRect);
+    }
+
     private sealed class TransformCanvas : NullCanvas
     {
         public List<string> Calls { get; } = new();
