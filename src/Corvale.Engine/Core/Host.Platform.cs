@@ -1,3 +1,4 @@
+using Corvale.Engine.Audio;
 using Corvale.Engine.Platform;
 
 namespace Corvale.Engine.Core;
@@ -7,6 +8,7 @@ public abstract partial class Host
     private Preferences? _prefs;
     private Device? _device;
     private PlatformPaths? _paths;
+    private SafeAudioDevice? _audio;
 
     /// <summary>Where preferences, saves and logs live.</summary>
     public PlatformPaths Paths => _paths ?? throw NotReady();
@@ -22,6 +24,12 @@ public abstract partial class Host
 
     public Device Device => _device ?? throw NotReady();
 
+    /// <summary>The sound output as the game uses it: failures of the device are logged, never thrown.</summary>
+    public IAudioDevice Audio => _audio ?? throw NotReady();
+
+    /// <summary>The device itself (the one given in the options, or the default null device).</summary>
+    public IAudioDevice AudioOutput => _audio?.Inner ?? throw NotReady();
+
     partial void InitPlatform(HostOptions options)
     {
         _paths = PlatformPaths.ForProcess(options.DataDirectory);
@@ -35,6 +43,12 @@ public abstract partial class Host
         }
         _prefs = new Preferences(_paths.PreferencesFile, Log, Clock);
         _device = new Device(_prefs, options.MachineIdPaths, options.Language);
+        _audio = new SafeAudioDevice(options.AudioDevice ?? new NullAudioDevice(), Log);
+    }
+
+    partial void UpdatePlatform()
+    {
+        _audio?.Update(World.Time.UnscaledDelta);
     }
 
     private static InvalidOperationException NotReady() => new("The host's platform services are not set up yet");

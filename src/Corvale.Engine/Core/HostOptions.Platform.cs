@@ -1,3 +1,5 @@
+using Corvale.Engine.Audio;
+
 namespace Corvale.Engine.Core;
 
 public sealed partial record HostOptions
@@ -7,4 +9,7 @@ public sealed partial record HostOptions
 
     /// <summary>Files tried for the machine id, in order (default: the Linux locations).</summary>
     public IReadOnlyList<string>? MachineIdPaths { get; init; }
+
+    /// <summary>Sound output; default a <see cref="NullAudioDevice"/> (silent, but tracks what plays).</summary>
+    public IAudioDevice? AudioDevice { get; init; }
 }
