@@ -84,19 +84,18 @@ public sealed class RectTransform
     }
 
     /// <summary>The rectangle on the virtual screen, ignoring rotation (scale around the pivot is applied).</summary>
-    public Rect WorldRect
+    public Rect WorldRect =>
+        _owner.Parent is { } p ? WorldRectIn(p.Rect.WorldRect, p.Rect.WorldScale) : WorldRectIn(_owner.Host.ScreenRect, Vector2.One);
+
+    /// <summary>The on-screen rectangle given the parent's on-screen rectangle and scale (for top-down walks).</summary>
+    internal Rect WorldRectIn(Rect parent, Vector2 parentScale)
     {
-        get
-        {
-            Rect parent = _owner.Parent is { } p ? p.Rect.WorldRect : _owner.Host.ScreenRect;
-            Vector2 parentScale = _owner.Parent is { } pp ? pp.Rect.WorldScale : Vector2.One;
-            var local = ComputeIn(new Rect(0, 0, parent.Width / parentScale.X, parent.Height / parentScale.Y));
-            var pivotPoint = new Vector2(local.X + local.Width * Pivot.X, local.Y + local.Height * Pivot.Y);
-            var size = local.Size * LocalScale;
-            var topLeft = pivotPoint - size * Pivot;
-            return new Rect(parent.X + topLeft.X * parentScale.X, parent.Y + topLeft.Y * parentScale.Y,
-                size.X * parentScale.X, size.Y * parentScale.Y);
-        }
+        var local = ComputeIn(new Rect(0, 0, parent.Width / parentScale.X, parent.Height / parentScale.Y));
+        var pivotPoint = new Vector2(local.X + local.Width * Pivot.X, local.Y + local.Height * Pivot.Y);
+        var size = local.Size * LocalScale;
+        var topLeft = pivotPoint - size * Pivot;
+        return new Rect(parent.X + topLeft.X * parentScale.X, parent.Y + topLeft.Y * parentScale.Y,
+            size.X * parentScale.X, size.Y * parentScale.Y);
     }
 
     public Vector2 WorldScale => (_owner.Parent?.Rect.WorldScale ?? Vector2.One) * LocalScale;

@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
+using Corvale.Engine.Ui;
 
 namespace Corvale.Engine.Headless;
 
@@ -56,24 +57,35 @@ public sealed class TestDriver
         return hits.Count > 0 ? hits[0] : null;
     }
 
+    /// <summary>True when the element is active, top-most at its centre and not a non-interactable selectable.</summary>
     public bool CanTap(GameObject target)
     {
-        if (!target.ActiveInHierarchy)
+        if (!target.ActiveInHierarchy || target.GetComponentInParent<Selectable>() is { } s && !s.IsInteractable())
         {
             return false;
         }
-        var hit = TopMostAt(target.Rect.WorldRect.Center);
+        var hit = TopMostAt(CentreOf(target));
         return hit != null && IsSelfOrDescendant(hit, target);
     }
 
-    /// <summary>Taps the element's centre: pointer down in one frame, up in the next.</summary>
+    /// <summary>The element's on-screen centre with layout brought up to date first.</summary>
+    public Vector2 CentreOf(GameObject target)
+    {
+        LayoutRebuilder.Rebuild(World);
+        return target.Rect.WorldRect.Center;
+    }
+
+    /// <summary>
+    /// Taps the element's centre: pointer down in one frame, up in the next. Fails when the element is inactive
+    /// or covered; a non-interactable element can be tapped, and the tap does nothing, as for a player.
+    /// </summary>
     public void Tap(GameObject target)
     {
         if (!target.ActiveInHierarchy)
         {
             throw new InvalidOperationException($"Cannot tap '{target.Path}': it is not active");
         }
-        var point = target.Rect.WorldRect.Center;
+        var point = CentreOf(target);
         var hit = TopMostAt(point);
         if (hit == null || !IsSelfOrDescendant(hit, target))
         {
@@ -96,8 +108,7 @@ public sealed class TestDriver
     /// <summary>Presses at the element's centre, moves by <paramref name="delta"/> over some frames, releases.</summary>
     public void Drag(GameObject from, Vector2 delta, int steps = 8)
     {
-        var start = from.Rect.WorldRect.Center;
-        DragAt(start, delta, steps);
+        DragAt(CentreOf(from), delta, steps);
     }
 
     public void DragAt(Vector2 start, Vector2 delta, int steps = 8)

@@ -1,0 +1,28 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Drawing;
+
+namespace Corvale.Engine.Ui;
+
+/// <summary>
+/// Something drawn in its object's rectangle. A plain Graphic draws nothing and serves as an invisible
+/// ray-cast target (a hit area).
+/// </summary>
+public class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic (and so reach the handlers on and above it).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The selectable whose pressed or disabled look tints this graphic.</summary>
+    internal Selectable? StateOwner { get; set; }
+
+    /// <summary>Draws into <paramref name="rect"/> (on-screen, scale applied) at the subtree's opacity.</summary>
+    public virtual void Draw(ICanvas canvas, Rect rect, float alpha) { }
+
+    /// <summary>True when the point, in unrotated screen space, hits this graphic drawn in <paramref name="rect"/>.</summary>
+    public virtual bool Raycast(Vector2 point, Rect rect) => rect.Contains(point);
+
+    /// <summary>The colour to draw with: <see cref="Color"/> with the selectable state and opacity applied.</summary>
+    protected Color DrawColor(float alpha) => (StateOwner?.ApplyState(Color) ?? Color).WithAlpha(alpha);
+}

@@ -1,0 +1,101 @@
+using Corvale.Engine.Drawing;
+
+namespace Corvale.Engine.Ui;
+
+public sealed partial class Label
+{
+    private readonly List<string> _lines = new();
+    private string? _cachedText;
+    private string? _upperSource;
+    private string _upper = "";
+    private (ICanvas Canvas, Font Font, float Size, float Min, Vector2 Box, bool Wrap, bool Fit, float Spacing) _cachedKey;
+    private float _cachedSize;
+
+    internal readonly record struct TextLayout(IReadOnlyList<string> Lines, float Size);
+
+    private string Upper(string text)
+    {
+        if (!ReferenceEquals(text, _upperSource))
+        {
+            _upperSource = text;
+            _upper = text.ToUpperInvariant();
+        }
+        return _upper;
+    }
+
+    /// <summary>Lines and size for a box in the label's own (unscaled) pixels; cached while nothing changes.</summary>
+    internal TextLayout Arrange(ICanvas canvas, string text, Vector2 box)
+    {
+        var key = (canvas, Font, FontSize, MinFontSize, box, WordWrap, BestFit, LineSpacing);
+        if (ReferenceEquals(text, _cachedText) && key == _cachedKey)
+        {
+            return new TextLayout(_lines, _cachedSize);
+        }
+        _cachedText = text;
+        _cachedKey = key;
+        float size = FontSize;
+        BreakLines(canvas, text, box.X, size);
+        if (BestFit)
+        {
+            while (size > MinFontSize && !Fits(canvas, box, size))
+            {
+                size = MathF.Max(MinFontSize, size - 1f);
+                BreakLines(canvas, text, box.X, size);
+            }
+        }
+        _cachedSize = size;
+        return new TextLayout(_lines, size);
+    }
+
+    private bool Fits(ICanvas canvas, Vector2 box, float size)
+    {
+        if (_lines.Count * size * (_lines.Count > 1 ? LineSpacing : 1f) > box.Y)
+        {
+            return false;
+        }
+        foreach (var line in _lines)
+        {
+            if (canvas.MeasureText(line, Font, size).X > box.X)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void BreakLines(ICanvas canvas, string text, float width, float size)
+    {
+        _lines.Clear();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var p = paragraph.TrimEnd('\r');
+            if (!WordWrap)
+            {
+                _lines.Add(p);
+                continue;
+            }
+            Wrap(canvas, p, width, size);
+        }
+    }
+
+    /// <summary>Greedy wrap at spaces; a word longer than the width stands on its own line.</summary>
+    private void Wrap(ICanvas canvas, string paragraph, float width, float size)
+    {
+        var words = paragraph.Split(' ');
+        string line = "";
+        foreach (var word in words)
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && canvas.MeasureText(candidate, Font, size).X > width)
+            {
+                _lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+        _lines.Add(line);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Corvale.Engine.Ui;
+
+/// <summary>Space kept free inside a layout group's rectangle, in pixels.</summary>
+public readonly record struct Padding(float Left, float Top, float Right, float Bottom)
+{
+    public static Padding All(float value) => new(value, value, value, value);
+
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
+}

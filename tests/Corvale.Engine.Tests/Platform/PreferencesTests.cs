@@ -1,0 +1,102 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Headless;
+using Corvale.Engine.Platform;
+
+namespace Corvale.Engine.Tests.Platform;
+
+public class PreferencesTests
+{
+    private static HeadlessHost HostIn(TempFolder dir) => new(new HostOptions { DataDirectory = dir.Path });
+
+    [Fact]
+    public void Values_survive_a_restart_and_the_file_is_written_without_leftovers()
+    {
+        using var dir = new TempFolder();
+        using (var first = HostIn(dir))
+        {
+            first.Prefs.SetFloat("MusicSettings", 0.25f);
+            first.Prefs.SetInt("Launch_Count", 3);
+            first.Prefs.SetString("TutorialCompleted", "True");
+            first.Prefs.SetString("Gone", "x");
+            first.Prefs.DeleteKey("Gone");
+        }
+
+        using var second = HostIn(dir);
+        Assert.Equal(0.25f, second.Prefs.GetFloat("MusicSettings", 1f));
+        Assert.Equal(3, second.Prefs.GetInt("Launch_Count"));
+        Assert.Equal("True", second.Prefs.GetString("TutorialCompleted"));
+        Assert.False(second.Prefs.HasKey("Gone"));
+        Assert.Equal(new[] { "preferences.json" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_key_holds_one_type_and_other_getters_answer_their_default()
+    {
+        using var host = new HeadlessHost();
+        host.Prefs.SetInt("k", 5);
+        host.Prefs.SetFloat("k", 0.5f);
+
+        Assert.Equal(7, host.Prefs.GetInt("k", 7));
+        Assert.Equal("d", host.Prefs.GetString("k", "d"));
+        Assert.Equal(0.5f, host.Prefs.GetFloat("k"));
+        Assert.Equal(1f, host.Prefs.GetFloat("missing", 1f));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"ints\": {\"Launch_Count\": \"many\"}}")]
+    [InlineData("")]
+    public void A_damaged_file_reads_as_empty_and_is_kept_aside(string content)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("preferences.json"), content);
+        var log = new MemoryLog();
+
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = dir.Path, Log = log });
+
+        Assert.Equal(1f, host.Prefs.GetFloat("MusicSettings", 1f));
+        Assert.False(host.Prefs.HasKey("Launch_Count"));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "preferences.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(log.Lines, l => l.StartsWith("warn:") && l.Contains("damaged"));
+
+        host.Prefs.SetInt("Launch_Count", 1);
+        using var again = HostIn(dir);
+        Assert.Equal(1, again.Prefs.GetInt("Launch_Count"));
+    }
+
+    [Fact]
+    public void An_unwritable_folder_is_logged_and_values_stay_in_memory()
+    {
+        using var dir = new TempFolder();
+        var log = new MemoryLog();
+        var prefs = new Preferences(Path.Combine(dir.File("blocker"), "preferences.json"), log, new ManualClock(new DateTime(2024, 1, 1)));
+        File.WriteAllText(dir.File("blocker"), "a file where the folder should be");
+
+        prefs.SetInt("Launch_Count", 2);
+
+        Assert.Equal(2, prefs.GetInt("Launch_Count"));
+        Assert.Contains(log.Lines, l => l.StartsWith("warn:") && l.Contains("Could not write"));
+    }
+
+    [Theory]
+    [MemberData(nameof(PathCases))]
+    public void Folders_follow_the_data_directory_or_the_xdg_variables(string? dataDir, Dictionary<string, string> env, string config, string data, string logs)
+    {
+        var paths = PlatformPaths.Resolve(dataDir, k => env.GetValueOrDefault(k), "/home/p");
+
+        Assert.Equal((config, data, logs), (paths.ConfigFolder, paths.DataFolder, paths.LogsFolder));
+    }
+
+    public static TheoryData<string?, Dictionary<string, string>, string, string, string> PathCases => new()
+    {
+        { null, new(), "/home/p/.config/corvale", "/home/p/.local/share/corvale", "/home/p/.local/state/corvale" },
+        {
+            null, new() { ["XDG_CONFIG_HOME"] = "/c", ["XDG_DATA_HOME"] = "/d", ["XDG_STATE_HOME"] = "relative/ignored" },
+            "/c/corvale", "/d/corvale", "/home/p/.local/state/corvale"
+        },
+        { null, new() { ["CORVALE_HOME"] = "/portable", ["XDG_DATA_HOME"] = "/d" }, "/portable", "/portable", "/portable/Logs" },
+        { "/opt/dir", new() { ["CORVALE_HOME"] = "/portable" }, "/opt/dir", "/opt/dir", "/opt/dir/Logs" },
+    };
+}
