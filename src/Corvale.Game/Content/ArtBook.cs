@@ -28,5 +28,28 @@ public static class ArtBook
             ArtSprite.Icon("Google", q => IconArt.Provider(q, "G", Palette.Berry, 0)),
             ArtSprite.Icon("Twitter", q => IconArt.Provider(q, "t", Palette.Sky, 2)),
         });
+        var cups = new List<Sprite>();
+        for (int size = 1; size <= 3; size++)
+        {
+            int s = size;
+            cups.Add(ArtSprite.Make("Cup" + s, CupArt.Width, CupArt.Height, q => CupArt.Cup(q, s)));
+            cups.Add(ArtSprite.Make("Cutout" + s, CupArt.Width, CupArt.Height, q => CupArt.Cutout(q, s)));
+            cups.Add(ArtSprite.Make("Spilled" + s, CupArt.Width, CupArt.Height, q => CupArt.Spilled(q, s)));
+            cups.Add(ArtSprite.Make("SpilledCutout" + s, CupArt.Width, CupArt.Height, q => CupArt.SpilledCutout(q, s)));
+        }
+        yield return ("Cups", cups);
+        foreach (var (name, style) in SkinLibrary.Machines.Skip(1))
+        {
+            yield return (name, new List<Sprite>
+            {
+                ArtSprite.Make(name + "L", MachineArt.CornerWidth, MachineArt.Height, q => MachineArt.LeftCorner(q, style)),
+                ArtSprite.Make(name + "S", MachineArt.StationWidth, MachineArt.Height, q => MachineArt.Station(q, style, false)),
+                ArtSprite.Make(name + "K", MachineArt.LinkWidth, MachineArt.Height, q => MachineArt.Link(q, style)),
+                ArtSprite.Make(name + "S2", MachineArt.StationWidth, MachineArt.Height, q => MachineArt.Station(q, style, false)),
+                ArtSprite.Make(name + "R", MachineArt.CornerWidth, MachineArt.Height, q => MachineArt.RightCorner(q, style)),
+                ArtSprite.Make(name + "B", MachineArt.StationWidth, MachineArt.Height, q => MachineArt.Station(q, style, true)),
+            });
+        }
+        yield return ("Decorations", SkinLibrary.Decorations.Select(d => ArtSprite.Make(d.Name, d.Width, d.Height, d.Draw)).ToList());
     }
 }
