@@ -9,6 +9,7 @@ public abstract partial class Host
     private Device? _device;
     private PlatformPaths? _paths;
     private SafeAudioDevice? _audio;
+    private Links? _links;
 
     /// <summary>Where preferences, saves and logs live.</summary>
     public PlatformPaths Paths => _paths ?? throw NotReady();
@@ -23,6 +24,12 @@ public abstract partial class Host
     public string LogsFolder => Paths.LogsFolder;
 
     public Device Device => _device ?? throw NotReady();
+
+    /// <summary>The stand-in for the on-screen keyboard; fed from each frame's typed characters and keys.</summary>
+    public TextInput TextInput { get; } = new();
+
+    /// <summary>Opens web and store addresses.</summary>
+    public Links Links => _links ?? throw NotReady();
 
     /// <summary>The sound output as the game uses it: failures of the device are logged, never thrown.</summary>
     public IAudioDevice Audio => _audio ?? throw NotReady();
@@ -44,10 +51,13 @@ public abstract partial class Host
         _prefs = new Preferences(_paths.PreferencesFile, Log, Clock);
         _device = new Device(_prefs, options.MachineIdPaths, options.Language);
         _audio = new SafeAudioDevice(options.AudioDevice ?? new NullAudioDevice(), Log);
+        // A game without a window never starts a browser unless told to.
+        _links = new Links(Log, options.StorePageUrlPrefix, options.RecordLinks ?? this is Headless.HeadlessHost);
     }
 
     partial void UpdatePlatform()
     {
+        TextInput.Update(Input);
         _audio?.Update(World.Time.UnscaledDelta);
     }
 

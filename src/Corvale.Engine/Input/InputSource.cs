@@ -30,6 +30,9 @@ public sealed class InputSource
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed => _keys.Contains(Key.Back);
 
+    /// <summary>Hides every press of the key this frame from the rest of the game (the text input took it).</summary>
+    internal int ConsumeKey(Key key) => _keys.RemoveAll(k => k == key);
+
     internal void BeginFrame()
     {
         Swap(_queuedPointer, _pointer);

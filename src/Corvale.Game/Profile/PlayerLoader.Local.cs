@@ -1,0 +1,143 @@
+using System.Security.Cryptography;
+using Corvale.Engine.Core;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Profile;
+
+// The local file. Saves never lose progress: a write replaces the file atomically and keeps the previous
+// save as "<id>.backup"; a file that cannot be read is moved aside as "<id>.damaged-<time>" (never deleted)
+// and the backup is tried next; a new profile is made only when nothing reads.
+public sealed partial class PlayerLoader
+{
+    public const string BackupExtension = ".backup";
+    public const string DamagedMarker = ".damaged-";
+
+    public string PlayerFolder => Path.Combine(DataFolder, PLAYER_FOLDER_PATH);
+
+    public string PlayerFile => FileOf(DeviceId);
+
+    public string BackupFile => BackupOf(DeviceId);
+
+    /// <summary>Creates the "Player/" folder; false (and logged) when it cannot be made.</summary>
+    public static bool CheckPlayerFolderExists()
+    {
+        try
+        {
+            Directory.CreateDirectory(Instance.PlayerFolder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Current.Log.Warn($"Save folder {Instance.PlayerFolder} cannot be made: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes the loaded profile, enciphered, over the local file; a failed write keeps the profile in memory.</summary>
+    public static void SavePlayerLocal()
+    {
+        var store = Instance;
+        if (store._player is not { } player)
+        {
+            return;
+        }
+        if (!CheckPlayerFolderExists())
+        {
+            store._lastSaveError = "the save folder cannot be made";
+            return;
+        }
+        try
+        {
+            var bytes = XMLEncryption.EncryptData(PlayerXml.ToXml(player));
+            AtomicFile.Write(store.PlayerFile, bytes, store.BackupFile);
+            store._lastSaveError = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            store._lastSaveError = e.Message;
+            Host.Current.Log.Warn($"Save {store.PlayerFile} cannot be written: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The loaded profile if there is one; else the profile in this user's file (or its backup); else a new
+    /// profile for this device. Null only for an empty user id.
+    /// </summary>
+    public static PlayerData? LoadPlayerLocal(string? userId)
+    {
+        var store = Instance;
+        if (store._player != null)
+        {
+            return store._player;
+        }
+        if (string.IsNullOrEmpty(userId))
+        {
+            return null;
+        }
+        CheckPlayerFolderExists();
+        return IsFileName(userId) ? store.ReadLocal(userId) ?? CreatePlayerData(store.DeviceId) : CreatePlayerData(store.DeviceId);
+    }
+
+    private PlayerData? ReadLocal(string userId)
+    {
+        string file = FileOf(userId), backup = BackupOf(userId);
+        bool hadFile = File.Exists(file);
+        if (hadFile && TryRead(file) is { } player)
+        {
+            return player;
+        }
+        string? damaged = hadFile ? MoveAside(file, userId) : null;
+        var fromBackup = File.Exists(backup) ? TryRead(backup) : null;
+        if (fromBackup == null && File.Exists(backup))
+        {
+            damaged ??= MoveAside(backup, userId + BackupExtension);
+        }
+        if (damaged != null)
+        {
+            _damagedSaveNotice = new DamagedSaveNotice(damaged, fromBackup != null);
+            Host.Current.Log.Warn($"Save of {userId} could not be read and was moved to {damaged}; " +
+                (fromBackup != null ? "the backup was loaded" : "a new profile is made"));
+        }
+        return fromBackup;
+    }
+
+    private static PlayerData? TryRead(string path)
+    {
+        try
+        {
+            return PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(path)));
+        }
+        catch (Exception e) when (e is CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private string MoveAside(string path, string baseName)
+    {
+        var stamp = Host.Current.Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = Path.Combine(PlayerFolder, baseName + DamagedMarker + stamp);
+        for (int n = 2; File.Exists(target); n++)
+        {
+            target = Path.Combine(PlayerFolder, $"{baseName}{DamagedMarker}{stamp}-{n}");
+        }
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Current.Log.Warn($"Damaged save {path} cannot be moved aside: {e.Message}");
+            return path;
+        }
+    }
+
+    private string FileOf(string userId) => Path.Combine(PlayerFolder, userId + BYTE_EXTENSION);
+
+    private string BackupOf(string userId) => Path.Combine(PlayerFolder, userId + BackupExtension);
+
+    // A user id names a file in the save folder and nothing outside it.
+    private static bool IsFileName(string userId) =>
+        userId.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && userId != "." && userId != "..";
+}

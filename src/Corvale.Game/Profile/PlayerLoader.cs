@@ -1,0 +1,125 @@
+using Corvale.Engine.Core;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Profile;
+
+/// <summary>
+/// Holds the one loaded profile for the whole run, saves it to "Player/&lt;device id&gt;.byte" in the data
+/// folder, and at load time chooses between that file and the cloud copy. Reading and recovering the local
+/// file is in PlayerLoader.Local.cs.
+/// </summary>
+public sealed partial class PlayerLoader
+{
+    private PlayerData? _player;
+    private Action? _onPlayerUpdated;
+    private DamagedSaveNotice? _damagedSaveNotice;
+    private string? _lastSaveError;
+
+    public PlayerLoader(string dataFolder, string deviceId)
+    {
+        DataFolder = dataFolder;
+        DeviceId = deviceId;
+    }
+
+    public static PlayerLoader Instance => Host.Current.Service(CreateForHost);
+
+    /// <summary>The loaded profile; null until the first load has finished.</summary>
+    public static PlayerData? Player => Instance._player;
+
+    /// <summary>Raised at the end of every save that had a profile to save (also how a finished load shows).</summary>
+    public static event Action? OnPlayerUpdated
+    {
+        add => Instance._onPlayerUpdated += value;
+        remove => Instance._onPlayerUpdated -= value;
+    }
+
+    /// <summary>Set when a damaged save was moved aside at load; the menus show it once.</summary>
+    public static DamagedSaveNotice? DamagedSaveNotice => Instance._damagedSaveNotice;
+
+    /// <summary>Why the last write of the local file failed; null when it succeeded.</summary>
+    public static string? LastSaveError => Instance._lastSaveError;
+
+    public string DataFolder { get; }
+    public string DeviceId { get; }
+
+    /// <summary>The cloud store loads ask: the host's when one is set, else one that never has a copy.</summary>
+    public static ICloudProfileStore CloudStore => Host.Current.Service<ICloudProfileStore>(() => new OfflineCloudStore());
+
+    /// <summary>The notice, once: later calls answer null.</summary>
+    public static DamagedSaveNotice? TakeDamagedSaveNotice()
+    {
+        var notice = Instance._damagedSaveNotice;
+        Instance._damagedSaveNotice = null;
+        return notice;
+    }
+
+    /// <summary>Asks the cloud store for its copy; the answer runs the choice in <see cref="OnPlayerLoaded"/>.</summary>
+    public static void LoadPlayer()
+    {
+        var cloud = CloudStore;
+        cloud.OnPlayerLoaded += OnPlayerLoaded;
+        cloud.LoadPlayer();
+    }
+
+    /// <summary>
+    /// Chooses between the local profile and the cloud copy: another user's cloud copy wins; for the same user
+    /// the local one wins only if it was saved strictly later. The chosen profile is saved at once.
+    /// </summary>
+    public static void OnPlayerLoaded(PlayerData? loadedPlayer)
+    {
+        var cloud = CloudStore;
+        cloud.OnPlayerLoaded -= OnPlayerLoaded;
+        var store = Instance;
+        var local = LoadPlayerLocal(store.DeviceId) ?? CreatePlayerData(store.DeviceId);
+        if (loadedPlayer != null &&
+            (!string.Equals(local.UserId, loadedPlayer.UserId, StringComparison.Ordinal) ||
+             local.LastTimeUpdated.Ticks <= loadedPlayer.LastTimeUpdated.Ticks))
+        {
+            store._player = loadedPlayer;
+            SavePlayer();
+            return;
+        }
+        if (!string.IsNullOrEmpty(cloud.SignedInUserId))
+        {
+            local.UserId = cloud.SignedInUserId;
+        }
+        store._player = local;
+        SavePlayer();
+    }
+
+    /// <summary>Stamps the profile, hands it to the cloud store and writes the local file; before any load, loads instead.</summary>
+    public static void SavePlayer()
+    {
+        var store = Instance;
+        if (store._player is not { } player)
+        {
+            LoadPlayer();
+            return;
+        }
+        player.LastTimeUpdated = Host.Current.Clock.Now;
+        CloudStore.UpdatePlayer(player);
+        SavePlayerLocal();
+        store._onPlayerUpdated?.Invoke();
+    }
+
+    /// <summary>A brand-new profile: starting money, the default decorations and one room with one station.</summary>
+    public static PlayerData CreatePlayerData(string? userId) => new()
+    {
+        UserId = userId,
+        Money = Rules.FactoryLoader.Instance.StartingMoney,
+        OwnedDecorations = RoomData.DefaultDecorationSet(),
+        Boosts = new BoostData(),
+        Rooms = { RoomData.CreateNew() },
+    };
+
+    public static void ChangeEmail(string? email)
+    {
+        if (Player is { } player)
+        {
+            player.Email = email;
+        }
+    }
+
+    private static PlayerLoader CreateForHost() =>
+        throw new InvalidOperationException("No profile store is set on this host");
+}

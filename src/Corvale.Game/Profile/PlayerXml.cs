@@ -1,0 +1,45 @@
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+
+namespace Corvale.Game.Profile;
+
+/// <summary>The save document: a profile as one line of XML, and back.</summary>
+public static class PlayerXml
+{
+    private static readonly XmlSerializer Serializer = new(typeof(PlayerData));
+
+    private static readonly XmlWriterSettings WriterSettings = new() { Indent = false };
+
+    private static readonly XmlReaderSettings ReaderSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+    };
+
+    /// <summary>The document as a string; its declaration therefore names "utf-16".</summary>
+    public static string ToXml(PlayerData player)
+    {
+        var text = new StringBuilder(2048);
+        using (var writer = XmlWriter.Create(new StringWriter(text), WriterSettings))
+        {
+            Serializer.Serialize(writer, player);
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The profile in the text, or null when it is not a well-formed profile document.</summary>
+    public static PlayerData? FromXml(string xml)
+    {
+        try
+        {
+            // Read from text, so the declared encoding is ignored; a byte-order mark is not part of the document.
+            using var reader = XmlReader.Create(new StringReader(xml.TrimStart('\uFEFF')), ReaderSettings);
+            return Serializer.Deserialize(reader) as PlayerData;
+        }
+        catch (Exception e) when (e is InvalidOperationException or XmlException)
+        {
+            return null;
+        }
+    }
+}
