@@ -10,6 +10,6 @@ public static class GameSetup
 
     public static void Configure(Host host)
     {
-        _ = host;
+        host.Scenes.Register(GalleryScene.SceneName, GalleryScene.Build);
     }
 }
