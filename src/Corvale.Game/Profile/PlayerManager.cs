@@ -31,10 +31,6 @@ public sealed partial class PlayerManager : Component
 
     protected override void Awake() => _ = Instance;
 
-    public void Setup()
-    {
-    }
-
     // ---- queries ----
 
     public bool CanAffordMoney(float price) => Player is { } p && p.Money >= price;
@@ -102,11 +98,10 @@ public sealed partial class PlayerManager : Component
         {
             yield return null;
         }
-        var data = CoffeeLoaderData();
-        OnPlayerLevelLoaded?.Invoke(data.GetDifficultyLevel(Loaded.Reputation));
+        OnPlayerLevelLoaded?.Invoke(Balance().GetDifficultyLevel(Loaded.Reputation));
         _isLoading = false;
         OnPlayerUpdated?.Invoke();
     }
 
-    private static Rules.GameData CoffeeLoaderData() => GameManager.Instance?.Data ?? Rules.CoffeeLoader.Instance.GameData;
+    private static Rules.GameData Balance() => Rules.CoffeeLoader.Instance.GameData;
 }
