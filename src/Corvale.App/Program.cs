@@ -1,6 +1,124 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Headless;
+using Corvale.Engine.Raylib;
+using Corvale.Game.Shell;
+
 namespace Corvale.App;
 
+/// <summary>
+/// Starts the game in a window (or headless), on the start-up scene or the one asked for. A fatal error
+/// prints one line to stderr, closes the window and exits non-zero.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"corvale: {e.Message}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        using var log = new RunLog(RunLog.DefaultFolder(), DateTime.Now);
+        var hostOptions = new HostOptions
+        {
+            Log = new MemoryLog(log.Write),
+            DataDirectory = options.DataDirectory is { } dir ? Path.GetFullPath(dir) : null,
+        };
+        Host? host = null;
+        try
+        {
+            host = options.Headless
+                ? new HeadlessHost(hostOptions)
+                : new RaylibHost(hostOptions, new WindowOptions { Width = options.Width, Height = options.Height });
+            Start(host, options);
+            if (host is RaylibHost window)
+            {
+                window.Run(options.Frames, options.Screenshot);
+            }
+            else
+            {
+                RunHeadless((HeadlessHost)host, options);
+            }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            log.Write("fatal: " + e);
+            Console.Error.WriteLine($"corvale: {OneLine(e)}" + (log.FilePath != null ? $" (log: {log.FilePath})" : ""));
+            return 1;
+        }
+        finally
+        {
+            (host as IDisposable)?.Dispose();
+        }
+    }
+
+    private static void Start(Host host, AppOptions options)
+    {
+        GameSetup.Configure(host);
+        host.Scenes.LoadScene(SceneName(host, options.Scene));
+    }
+
+    /// <summary>The scene to start in: the start-up scene, or a registered one named on the command line.</summary>
+    public static string SceneName(Host host, string? asked)
+    {
+        if (asked == null)
+        {
+            return GameSetup.StartupScene;
+        }
+        var match = host.Scenes.Names.FirstOrDefault(n => string.Equals(n, asked, StringComparison.OrdinalIgnoreCase));
+        return match ?? throw new ArgumentException(
+            $"no scene named '{asked}' (scenes: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))})");
+    }
+
+    private static void RunHeadless(HeadlessHost host, AppOptions options)
+    {
+        if (options.Frames is { } frames)
+        {
+            for (int i = 0; i < frames && !host.QuitRequested; i++)
+            {
+                host.Step();
+            }
+            return;
+        }
+        if (options.Seconds is { } seconds)
+        {
+            new TestDriver(host).RunSeconds(seconds);
+            return;
+        }
+        // No limit: keep real time until the game quits or the process is stopped.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!host.QuitRequested)
+        {
+            host.Step();
+            var ahead = TimeSpan.FromSeconds(host.World.Time.UnscaledTime) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero)
+            {
+                Thread.Sleep(ahead);
+            }
+        }
+    }
+
+    private static string OneLine(Exception e)
+    {
+        var inner = e is TypeInitializationException or System.Reflection.TargetInvocationException && e.InnerException != null
+            ? e.InnerException!
+            : e;
+        var text = inner is DllNotFoundException
+            ? "could not load the native graphics library (raylib): " + inner.Message
+            : inner.Message;
+        return text.ReplaceLineEndings(" ");
+    }
 }

@@ -1,0 +1,168 @@
+namespace Corvale.Engine.Raylib;
+
+/// <summary>
+/// One face (regular or bold) from a TTF file, rasterised on demand at each pixel size the window needs.
+/// Atlases are premultiplied, matching the canvas's blend mode. Without a TTF, Raylib's built-in font serves.
+/// </summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    private const int Padding = 4;
+
+    private readonly byte[]? _ttf;
+    private readonly Dictionary<int, LoadedFont> _sizes = new();
+    private readonly HashSet<int> _available = new();
+    private readonly List<int> _evict = new();
+    private LoadedFont? _builtIn;
+
+    public FontFace(string? ttfPath)
+    {
+        if (ttfPath != null)
+        {
+            _ttf = File.ReadAllBytes(ttfPath);
+        }
+        Path = ttfPath;
+    }
+
+    /// <summary>The TTF in use, or null for the built-in font.</summary>
+    public string? Path { get; }
+
+    public int LoadedSizes => _sizes.Count;
+
+    public LoadedFont Get(int pixelSize, long frame)
+    {
+        if (_builtIn == null && _sizes.TryGetValue(pixelSize, out var loaded))
+        {
+            loaded.LastUsedFrame = frame;
+            return loaded;
+        }
+        var font = _builtIn ?? LoadTtf(pixelSize) ?? LoadBuiltIn();
+        font.LastUsedFrame = frame;
+        return font;
+    }
+
+    /// <summary>True when the face has a real glyph for the codepoint.</summary>
+    public bool Has(int codepoint)
+    {
+        if (_available.Count == 0)
+        {
+            Get(32, 0);
+        }
+        return _available.Contains(codepoint);
+    }
+
+    /// <summary>Unloads sizes not drawn since <paramref name="frame"/> (the window scale changed).</summary>
+    public void EvictUnusedSince(long frame)
+    {
+        _evict.Clear();
+        foreach (var (size, font) in _sizes)
+        {
+            if (font.LastUsedFrame < frame)
+            {
+                _evict.Add(size);
+            }
+        }
+        foreach (var size in _evict)
+        {
+            Rl.UnloadFont(_sizes[size].Font);
+            _sizes.Remove(size);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _sizes.Values)
+        {
+            Rl.UnloadFont(font.Font);
+        }
+        _sizes.Clear();
+        if (_builtIn != null)
+        {
+            Rl.UnloadTexture(_builtIn.Font.Texture);
+            _builtIn = null;
+        }
+    }
+
+    private LoadedFont? LoadTtf(int pixelSize)
+    {
+        if (_ttf == null)
+        {
+            return null;
+        }
+        int count = GlyphSet.Codepoints.Length;
+        GlyphInfo* glyphs;
+        fixed (byte* data = _ttf)
+        fixed (int* codepoints = GlyphSet.Codepoints)
+        {
+            glyphs = Rl.LoadFontData(data, _ttf.Length, pixelSize, codepoints, count, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return null;
+        }
+        Rectangle* recs = null;
+        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, count, pixelSize, Padding, 0);
+        var patch = FindWhitePatch(atlas);
+        Rl.ImageAlphaPremultiply(&atlas);
+        var texture = Rl.LoadTextureFromImage(atlas);
+        Rl.UnloadImage(atlas);
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var font = new RlFont
+        {
+            BaseSize = pixelSize,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        RecordAvailable(font);
+        var loaded = new LoadedFont(font, pixelSize, patch, Owned: true);
+        _sizes[pixelSize] = loaded;
+        return loaded;
+    }
+
+    private LoadedFont LoadBuiltIn()
+    {
+        var font = Rl.GetFontDefault();
+        var image = Rl.LoadImageFromTexture(font.Texture);
+        Rl.ImageAlphaPremultiply(&image);
+        font.Texture = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        RecordAvailable(font);
+        _builtIn = new LoadedFont(font, font.BaseSize, null, Owned: false);
+        return _builtIn;
+    }
+
+    private void RecordAvailable(RlFont font)
+    {
+        if (_available.Count > 0)
+        {
+            return;
+        }
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            // A codepoint the file lacks still gets a slot, but with no advance and no bitmap.
+            if (g.AdvanceX > 0 || font.Recs[i].Width > 0)
+            {
+                _available.Add(g.Value);
+            }
+        }
+    }
+
+    /// <summary>Raylib's atlas builder leaves a 3×3 white block in the bottom-right corner; use its centre.</summary>
+    private static Rectangle? FindWhitePatch(Image atlas)
+    {
+        for (int dy = 1; dy <= 3; dy++)
+        {
+            for (int dx = 1; dx <= 3; dx++)
+            {
+                if (Rl.GetImageColor(atlas, atlas.Width - dx, atlas.Height - dy).A != 255)
+                {
+                    return null;
+                }
+            }
+        }
+        return new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1);
+    }
+}

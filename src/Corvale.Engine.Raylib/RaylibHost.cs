@@ -1,0 +1,149 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Drawing;
+
+namespace Corvale.Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a resizable window: the 1920×1080 virtual screen scaled to fit with letterbox bars,
+/// drawn straight at window resolution. The mouse is the pointer, Escape the back key, F11 toggles
+/// borderless full screen.
+/// </summary>
+public sealed unsafe partial class RaylibHost : Host, IDisposable
+{
+    private readonly RaylibCanvas _canvas;
+    private readonly WindowOptions _window;
+    private double _lastTime;
+    private bool _open;
+
+    public RaylibHost(HostOptions options, WindowOptions? window = null)
+        : base(options)
+    {
+        _window = window ?? new WindowOptions();
+        DisplayCheck.EnsureWindowPossible();
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        // MSAA stays off: it fails on some drivers and doubles the frame time under Mesa.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
+            | ConfigFlags.AlwaysRunWindow);
+        Rl.InitWindow(_window.Width, _window.Height, _window.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window (is a display available?)");
+        }
+        _open = true;
+        // Escape is the game's back key, not a way to close the window.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        _canvas = new RaylibCanvas(FontFiles.Find(bold: false), FontFiles.Find(bold: true));
+        Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
+        _lastTime = Rl.GetTime();
+    }
+
+    public override ICanvas? Canvas => _canvas;
+
+    public RaylibCanvas RaylibCanvas => _canvas;
+
+    /// <summary>Where the virtual screen sits in the window's framebuffer.</summary>
+    public ScreenFit Fit => ScreenFit.For(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+
+    /// <summary>Frames drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="frames"/> have been drawn.
+    /// With a screenshot path, the last frame is saved there as a PNG.
+    /// </summary>
+    public void Run(int? frames = null, string? screenshot = null)
+    {
+        while (_open)
+        {
+            bool last = frames is { } n && FramesDrawn + 1 >= n;
+            if (!Frame(last ? screenshot : null) || last)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>One window frame; false once the window should close or the game asked to quit.</summary>
+    public bool Frame(string? screenshot = null)
+    {
+        if (Rl.WindowShouldClose())
+        {
+            NotifyQuit();
+            return false;
+        }
+        if (TrackWindowState())
+        {
+            // Minimised: nothing is drawn or advanced until the window comes back.
+            Rl.WaitTime(0.05);
+            Rl.PollInputEvents();
+            return true;
+        }
+        double now = Rl.GetTime();
+        float delta = (float)(now - _lastTime);
+        _lastTime = now;
+        QueueInput();
+
+        var fit = Fit;
+        _canvas.PrepareFrame(fit);
+        Rl.BeginDrawing();
+        Rl.ClearBackground(new RlColor(_window.BarColor.R, _window.BarColor.G, _window.BarColor.B, (byte)255));
+        _canvas.BeginScreen();
+        RunFrame(delta);
+        _canvas.EndScreen();
+        if (screenshot != null)
+        {
+            SaveScreenshot(screenshot);
+        }
+        // Not EndDrawing: it binds F12 to screenshots in the working directory. Same steps, minus that.
+        Rlgl.DrawRenderBatchActive();
+        Rl.SwapScreenBuffer();
+        Rl.PollInputEvents();
+        FramesDrawn++;
+        if (QuitRequested)
+        {
+            NotifyQuit();
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Reads the window's framebuffer as it is now into a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = System.IO.Path.GetFullPath(path);
+        var dir = System.IO.Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (!Rl.ExportImage(image, full))
+            {
+                throw new IOException($"Could not write the screenshot '{full}'");
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+        Log.Info($"Screenshot saved to {full}");
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+        _open = false;
+        DisposePlatform();
+        _canvas.Dispose();
+        Rl.CloseWindow();
+    }
+
+    partial void DisposePlatform();
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Corvale.Window.Tests;
+
+/// <summary>Runs the built game executable as a child process and collects what it did.</summary>
+public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
+{
+    public static string AppAssembly { get; } = typeof(AppRun).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "AppAssembly").Value!;
+
+    /// <summary>Runs <c>corvale</c> with arguments; <paramref name="display"/> null means no display at all.</summary>
+    public static AppRun Start(string? display, string stateHome, params string[] args)
+    {
+        Assert.True(File.Exists(AppAssembly), $"The app was not built at {AppAssembly}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            // Not the app's folder: the game must not depend on the working directory.
+            WorkingDirectory = stateHome,
+        };
+        start.ArgumentList.Add(AppAssembly);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        if (display == null)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        start.Environment["XDG_STATE_HOME"] = stateHome;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"corvale {string.Join(' ', args)} did not exit within 90 s");
+        }
+        return new AppRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}

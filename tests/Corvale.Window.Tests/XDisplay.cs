@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Corvale.Window.Tests;
+
+/// <summary>
+/// An X display for the window tests: the one in DISPLAY, or a private Xvfb started on a free display
+/// number (Xvfb picks it and reports it) and stopped afterwards.
+/// </summary>
+public sealed class XDisplay : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    public XDisplay()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Name = existing;
+            return;
+        }
+        var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
+            "Xvfb is not installed; the window tests need it. Install it with: apt-get install -y xvfb xauth");
+        var start = new ProcessStartInfo(xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Could not start Xvfb");
+        _xvfb.ErrorDataReceived += (_, _) => { };
+        _xvfb.BeginErrorReadLine();
+        var line = _xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int number))
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb started but did not report a display within 20 s");
+        }
+        Name = ":" + number;
+    }
+
+    /// <summary>The value for DISPLAY.</summary>
+    public string Name { get; } = "";
+
+    public void Dispose()
+    {
+        if (_xvfb is { HasExited: false })
+        {
+            // SIGTERM lets Xvfb remove its lock file and socket; kill it outright only if it hangs.
+            _ = Terminate(_xvfb.Id, 15);
+            if (!_xvfb.WaitForExit(5000))
+            {
+                _xvfb.Kill();
+            }
+        }
+        _xvfb?.Dispose();
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Terminate(int pid, int signal);
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}
