@@ -48,13 +48,12 @@ public sealed partial class OrderStationController
         {
             yield break;
         }
-        while (_orders.Count >= NUMBER_ORDERS_MAX)
-        {
-            yield return null;
-        }
+        yield return WaitForPlace();
         if (delay > 0f)
         {
             yield return new WaitForSeconds(delay);
+            // The board may have filled up during the delay; it never holds more than the most customers.
+            yield return WaitForPlace();
         }
 
         var order = Instantiate<OrderController>(_orderTemplate, _ordersParent);
@@ -112,6 +111,14 @@ public sealed partial class OrderStationController
             StartCustomer(0f, opening);
             yield return new WaitForSeconds(timeUntilOrder - timeUntilClient);
             SetupOrder(order);
+        }
+    }
+
+    private IEnumerator WaitForPlace()
+    {
+        while (_orders.Count >= NUMBER_ORDERS_MAX)
+        {
+            yield return null;
         }
     }
 
