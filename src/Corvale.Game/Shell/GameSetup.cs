@@ -12,5 +12,6 @@ public static class GameSetup
     {
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
         host.Scenes.Register(GalleryScene.SceneName, GalleryScene.Build);
+        host.Scenes.Register(Content.Orders.OrdersDevScene.SceneName, Content.Orders.OrdersDevScene.Build);
     }
 }
