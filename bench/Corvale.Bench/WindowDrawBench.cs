@@ -46,7 +46,10 @@ public class WindowDrawBench
 
     private static void BuildScreen(Host host)
     {
-        var sprites = ArtBook.Sections().SelectMany(s => s.Sprites).ToList();
+        var sprites = CatalogArt.Ingredients.SelectMany(i => new[] { i.Plain, i.Framed })
+            .Concat(CatalogArt.Boosts.SelectMany(b => new[] { b.Plain, b.Framed }))
+            .Concat(CatalogArt.Icons.Values)
+            .ToList();
         var root = new GameObject("Screen");
         root.Rect.Stretch();
         root.AddComponent<Image>().Color = Color.Hex("#F6EBDD");

@@ -63,7 +63,6 @@ public sealed class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
     [InlineData(2, "--frames wants a whole number", "--frames", "ten")]
     [InlineData(2, "unknown option '--fast'", "--fast")]
     [InlineData(2, "cannot be combined with --headless", "--headless", "--screenshot", "x.png")]
-    [InlineData(1, "no scene named 'gallery'", "gallery", "--headless", "--frames", "1")]
     [InlineData(1, "no scene named 'Nowhere'", "--scene", "Nowhere", "--headless", "--frames", "1")]
     public void A_bad_start_fails_with_one_clear_line(int exitCode, string message, params string[] args)
     {

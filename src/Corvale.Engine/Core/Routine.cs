@@ -69,7 +69,13 @@ public sealed class Routine
         while (!IsDone)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (IsDone)
+            {
+                // The step stopped its own routine (a callback it raised ended it).
+                return;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 if (_stack.Count == 0)

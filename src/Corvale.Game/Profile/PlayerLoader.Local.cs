@@ -1,16 +1,16 @@
 using System.Security.Cryptography;
 using Corvale.Engine.Core;
+using Corvale.Engine.Platform;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Profile;
 
 // The local file. Saves never lose progress: a write replaces the file atomically and keeps the previous
-// save as "<id>.backup"; a file that cannot be read is moved aside as "<id>.damaged-<time>" (never deleted)
-// and the backup is tried next; a new profile is made only when nothing reads.
+// save as "<id>.byte.backup"; a file that cannot be read is moved aside as "….damaged-<time>" (never
+// deleted) and the backup is tried next; a new profile is made only when nothing reads.
 public sealed partial class PlayerLoader
 {
-    public const string BackupExtension = ".backup";
-    public const string DamagedMarker = ".damaged-";
+    public const string BackupSuffix = ".backup";
 
     public string PlayerFolder => Path.Combine(DataFolder, PLAYER_FOLDER_PATH);
 
@@ -49,7 +49,12 @@ public sealed partial class PlayerLoader
         try
         {
             var bytes = XMLEncryption.EncryptData(PlayerXml.ToXml(player));
-            AtomicFile.Write(store.PlayerFile, bytes, store.BackupFile);
+            if (File.Exists(store.PlayerFile))
+            {
+                // A damaged file was moved aside at load, so the one in place is the last good save.
+                AtomicFile.WriteAllBytes(store.BackupFile, File.ReadAllBytes(store.PlayerFile));
+            }
+            AtomicFile.WriteAllBytes(store.PlayerFile, bytes);
             store._lastSaveError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -86,11 +91,16 @@ public sealed partial class PlayerLoader
         {
             return player;
         }
-        string? damaged = hadFile ? MoveAside(file, userId) : null;
-        var fromBackup = File.Exists(backup) ? TryRead(backup) : null;
-        if (fromBackup == null && File.Exists(backup))
+        string? damaged = hadFile ? MoveAside(file) : null;
+        PlayerData? fromBackup = null;
+        if (File.Exists(backup))
         {
-            damaged ??= MoveAside(backup, userId + BackupExtension);
+            fromBackup = TryRead(backup);
+            if (fromBackup == null)
+            {
+                var damagedBackup = MoveAside(backup);
+                damaged ??= damagedBackup;
+            }
         }
         if (damaged != null)
         {
@@ -113,18 +123,11 @@ public sealed partial class PlayerLoader
         }
     }
 
-    private string MoveAside(string path, string baseName)
+    private static string MoveAside(string path)
     {
-        var stamp = Host.Current.Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = Path.Combine(PlayerFolder, baseName + DamagedMarker + stamp);
-        for (int n = 2; File.Exists(target); n++)
-        {
-            target = Path.Combine(PlayerFolder, $"{baseName}{DamagedMarker}{stamp}-{n}");
-        }
         try
         {
-            File.Move(path, target);
-            return target;
+            return AtomicFile.MoveAside(path, Host.Current.Clock.Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,7 +138,7 @@ public sealed partial class PlayerLoader
 
     private string FileOf(string userId) => Path.Combine(PlayerFolder, userId + BYTE_EXTENSION);
 
-    private string BackupOf(string userId) => Path.Combine(PlayerFolder, userId + BackupExtension);
+    private string BackupOf(string userId) => FileOf(userId) + BackupSuffix;
 
     // A user id names a file in the save folder and nothing outside it.
     private static bool IsFileName(string userId) =>

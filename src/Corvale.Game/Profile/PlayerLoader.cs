@@ -120,6 +120,5 @@ public sealed partial class PlayerLoader
         }
     }
 
-    private static PlayerLoader CreateForHost() =>
-        throw new InvalidOperationException("No profile store is set on this host");
+    private static PlayerLoader CreateForHost() => new(Host.Current.DataFolder, Host.Current.Device.UniqueIdentifier);
 }

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
-using Corvale.Game.Profile;
+using Corvale.Engine.Platform;
 
 namespace Corvale.Game.Rules;
 
@@ -65,7 +65,7 @@ public static class DataFile
 
     /// <summary>Writes a document atomically, replacing the file (authoring only).</summary>
     public static void Write<T>(T value, string path) where T : class =>
-        AtomicFile.Write(path, new UTF8Encoding(false).GetBytes(ToXml(value)), backupPath: null);
+        AtomicFile.WriteAllBytes(path, new UTF8Encoding(false).GetBytes(ToXml(value)));
 
     // The serialiser wraps the real fault ("'Foo' is not a valid value for Ingredients") in a general one.
     private static string Describe(Exception e)

@@ -11,5 +11,7 @@ public static class GameSetup
     public static void Configure(Host host)
     {
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
+        host.Scenes.Register(GalleryScene.SceneName, GalleryScene.Build);
+        host.Scenes.Register(Content.Orders.OrdersDevScene.SceneName, Content.Orders.OrdersDevScene.Build);
     }
 }

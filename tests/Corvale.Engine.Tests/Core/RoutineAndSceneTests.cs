@@ -80,6 +80,33 @@ public class RoutineAndSceneTests
         Assert.True(r.IsDone);
     }
 
+    private sealed class SelfStopper : Component
+    {
+        public Routine? Routine { get; set; }
+
+        public IEnumerator StopsItself(bool thenYields)
+        {
+            yield return null;
+            Routine!.Stop();
+            if (thenYields)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_stopped_from_its_own_step_ends_there(bool thenYields)
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("s").AddComponent<SelfStopper>();
+        owner.Routine = owner.StartRoutine(owner.StopsItself(thenYields));
+        host.Step(3);
+        Assert.True(owner.Routine.IsDone);
+    }
+
     private sealed class Marker : Component
     {
     }

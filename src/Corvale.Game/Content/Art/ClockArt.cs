@@ -21,15 +21,21 @@ public static class ClockArt
         Face(p);
     }
 
-    public static void Sunburst(Pen p, Color rays)
+    /// <summary>A railway-station clock: a heavy ring hanging from a wall bracket.</summary>
+    public static void Station(Pen p, Color metal)
     {
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * 30f;
-            var pts = TurnedBox(FaceX + MathF.Cos(a * MathF.PI / 180) * 78, FaceY + MathF.Sin(a * MathF.PI / 180) * 78, 12, 30, a + 90);
-            p.Solid(Shape.Of().Poly(pts).Circle(FaceX + MathF.Cos(a * MathF.PI / 180) * 94, FaceY + MathF.Sin(a * MathF.PI / 180) * 94, 7), rays, shadowDrop: 3);
-        }
-        p.Solid(Shape.Of().Circle(FaceX, FaceY, FaceRadius + 12), rays);
+        p.Flat(Shape.Of().Box(88, 0, 24, 30, 4).Box(60, 0, 80, 10, 4), metal.Shade(-0.3f));
+        p.Solid(Shape.Of().Circle(FaceX, FaceY, FaceRadius + 26), metal);
+        p.Ring(FaceX, FaceY, FaceRadius + 8, FaceRadius + 14, 0, 360, metal.Shade(0.35f));
+        Face(p);
+    }
+
+    /// <summary>A neon ring on a dark disc.</summary>
+    public static void Neon(Pen p, Color glow)
+    {
+        p.Solid(Shape.Of().Circle(FaceX, FaceY, FaceRadius + 24), Palette.Charcoal);
+        p.Ring(FaceX, FaceY, FaceRadius + 6, FaceRadius + 20, 0, 360, glow.WithAlpha(0.3f));
+        p.Ring(FaceX, FaceY, FaceRadius + 10, FaceRadius + 15, 0, 360, glow);
         Face(p);
     }
 
@@ -39,13 +45,6 @@ public static class ClockArt
         p.Flat(Shape.Of().Poly(V(14, 66), V(100, 2), V(186, 66), V(186, 76), V(14, 76)), wood.Shade(-0.3f));
         p.Flat(Shape.Of().Box(86, 26, 28, 28, 4), Palette.Espresso);
         p.Circle(100, 40, 8, Palette.Gold);
-        Face(p);
-    }
-
-    public static void Square(Pen p, Color frame)
-    {
-        p.Solid(Shape.Of().Box(FaceX - FaceRadius - 24, FaceY - FaceRadius - 24, 2 * FaceRadius + 48, 2 * FaceRadius + 48, 26), frame);
-        p.RoundBox(FaceX - FaceRadius - 12, FaceY - FaceRadius - 12, 2 * FaceRadius + 24, 2 * FaceRadius + 24, 18, frame.Shade(0.2f));
         Face(p);
     }
 

@@ -8,7 +8,7 @@ public static class PantryArt
     public const float Width = 1200f;
     public const float Height = 200f;
 
-    public static void Shelf(Pen p, Color wood, Color bracket, Color jar, bool jars)
+    public static void Shelf(Pen p, Color wood, Color bracket, Color jar, bool jars, bool veins = false, bool gleam = false)
     {
         if (jars)
         {
@@ -21,10 +21,25 @@ public static class PantryArt
         p.RoundBox(7, 129, Width - 14, 20, 6, Palette.HighlightOf(wood));
         p.Box(7, 146, Width - 14, 23, wood);
         p.Box(7, 160, Width - 14, 9, Palette.ShadeOf(wood));
-        var grain = wood.Shade(-0.12f);
+        var grain = wood.Shade(veins ? -0.25f : -0.12f);
         for (float x = 60; x < Width - 60; x += 170)
         {
-            p.Line(x, 154, x + 70, 154, 2, grain);
+            if (veins)
+            {
+                p.Line(x, 134, x + 40, 150, 2, grain);
+                p.Line(x + 40, 150, x + 90, 144, 2, grain);
+            }
+            else
+            {
+                p.Line(x, 154, x + 70, 154, 2, grain);
+            }
+        }
+        if (gleam)
+        {
+            for (float x = 40; x < Width - 60; x += 240)
+            {
+                p.Poly(Color.White.WithAlpha(0.55f), new[] { ArtSprite.V(x, 168), ArtSprite.V(x + 20, 128), ArtSprite.V(x + 34, 128), ArtSprite.V(x + 14, 168) });
+            }
         }
         foreach (var x in new[] { 120f, Width / 2, Width - 120 })
         {

@@ -46,18 +46,20 @@ public static class PriceBoardArt
         CupMark(p, Width / 2, 46, Palette.Sky.Shade(0.3f));
     }
 
-    public static void Paper(Pen p)
+    /// <summary>A dark board in an ornate gold frame.</summary>
+    public static void Gilded(Pen p)
     {
-        p.Solid(Shape.Of().Box(6, 6, Width - 12, Height - 20, 10), Palette.Cocoa.Shade(0.25f));
-        p.Poly(Palette.Shadow, new[] { V(30, 34), V(Width - 24, 28), V(Width - 22, Height - 28), V(34, Height - 22) });
-        p.Poly(Palette.Milk, new[] { V(26, 26), V(Width - 30, 22), V(Width - 28, Height - 36), V(30, Height - 30) });
-        for (int i = 0; i < 7; i++)
+        var gold = Palette.Gold;
+        p.Solid(Shape.Of().Box(8, 8, Width - 16, Height - 24, 10), gold);
+        p.RoundBox(22, 22, Width - 44, Height - 52, 6, Palette.OutlineOf(gold));
+        p.RoundBox(26, 26, Width - 52, Height - 60, 4, Palette.Plum.Lerp(Palette.Charcoal, 0.6f));
+        foreach (var (x, y) in new[] { (18f, 18f), (Width - 18, 18f), (18f, Height - 24), (Width - 18, Height - 24) })
         {
-            float y = 90 + i * 36;
-            p.Line(46, y, Width - 46, y - 2, 2, Palette.Sky.WithAlpha(0.35f));
+            p.Flat(Shape.Of().Circle(x, y, 14), gold.Shade(0.15f));
+            p.Circle(x, y, 6, Palette.Berry);
         }
-        p.Flat(Shape.Of().Circle(Width / 2, 28, 9), Palette.Berry);
-        CupMark(p, Width / 2, 58, Palette.Caramel);
+        Star(p, Width / 2, 12, 14, 6, gold.Shade(0.2f));
+        CupMark(p, Width / 2, 50, gold);
     }
 
     /// <summary>A small cup emblem at the top of a board.</summary>

@@ -10,16 +10,19 @@ public static class WallpaperArt
 
     public static void Stripes(Pen p, Color ground, Color stripe)
     {
+        p.Clip(0, 0, Tile, Tile);
         p.Box(0, 0, Tile, Tile, ground);
         for (int i = 0; i < 4; i++)
         {
             p.Box(i * 60 + 8, 0, 22, Tile, stripe);
             p.Box(i * 60 + 36, 0, 4, Tile, stripe.WithAlpha(0.6f));
         }
+        p.EndClip();
     }
 
     public static void Dots(Pen p, Color ground, Color dot)
     {
+        p.Clip(0, 0, Tile, Tile);
         p.Box(0, 0, Tile, Tile, ground);
         for (int row = 0; row < 4; row++)
         {
@@ -33,29 +36,12 @@ public static class WallpaperArt
                 }
             }
         }
-    }
-
-    public static void Diamonds(Pen p, Color ground, Color diamond)
-    {
-        p.Box(0, 0, Tile, Tile, ground);
-        for (int row = 0; row <= 4; row++)
-        {
-            for (int col = 0; col <= 2; col++)
-            {
-                float x = col * 120 + (row % 2 == 0 ? 0 : 60), y = row * 60;
-                p.Poly(diamond, new[] { V(x, y - 30), V(x + 30, y), V(x, y + 30), V(x - 30, y) });
-            }
-        }
-        var line = ground.Shade(-0.12f);
-        for (int i = -4; i <= 4; i++)
-        {
-            p.Line(i * 60, 0, i * 60 + Tile, Tile, 2, line);
-            p.Line(i * 60 + Tile, 0, i * 60, Tile, 2, line);
-        }
+        p.EndClip();
     }
 
     public static void Bricks(Pen p, Color ground, Color brick)
     {
+        p.Clip(0, 0, Tile, Tile);
         p.Box(0, 0, Tile, Tile, ground);
         for (int row = 0; row < 6; row++)
         {
@@ -68,37 +54,30 @@ public static class WallpaperArt
                 p.Box(x, y, 74, 5, tone.Shade(0.15f));
             }
         }
+        p.EndClip();
     }
 
-    public static void Leaves(Pen p, Color ground, Color leaf)
+    /// <summary>An ornamental motif on a dark ground, two motifs per tile in a half-drop repeat.</summary>
+    public static void Damask(Pen p, Color ground, Color motif)
     {
+        p.Clip(0, 0, Tile, Tile);
         p.Box(0, 0, Tile, Tile, ground);
-        for (int row = 0; row < 3; row++)
+        foreach (var (x, y) in new[] { (60f, 60f), (180f, 180f), (180f, -60f), (60f, 300f), (-60f, 180f), (300f, 180f) })
         {
-            for (int col = 0; col < 3; col++)
-            {
-                float x = col * 80 + (row % 2 == 0 ? 40 : 0), y = row * 80 + 40;
-                foreach (var dx in x == 0 ? new[] { 0f, Tile } : new[] { 0f })
-                {
-                    p.Poly(leaf, Lens(V(x + dx - 22, y + 22), V(x + dx + 22, y - 22), 12, 8));
-                    p.Line(x + dx - 18, y + 18, x + dx + 18, y - 18, 2, ground);
-                }
-            }
+            Motif(p, x, y, motif);
         }
+        p.EndClip();
     }
 
-    public static void Checks(Pen p, Color ground, Color check)
+    private static void Motif(Pen p, float x, float y, Color c)
     {
-        p.Box(0, 0, Tile, Tile, ground);
-        for (int row = 0; row < 6; row++)
-        {
-            for (int col = 0; col < 6; col++)
-            {
-                if ((row + col) % 2 == 0)
-                {
-                    p.Box(col * 40, row * 40, 40, 40, check);
-                }
-            }
-        }
+        p.Poly(c, Lens(V(x, y - 50), V(x, y + 50), 18, 10));
+        p.Poly(c, Lens(V(x - 42, y + 4), V(x - 8, y - 26), 9, 6));
+        p.Poly(c, Lens(V(x + 42, y + 4), V(x + 8, y - 26), 9, 6));
+        p.Poly(c, Lens(V(x - 40, y + 10), V(x - 8, y + 36), 9, 6));
+        p.Poly(c, Lens(V(x + 40, y + 10), V(x + 8, y + 36), 9, 6));
+        p.Circle(x, y, 9, c.Shade(0.3f));
+        p.Circle(x, y - 56, 5, c);
+        p.Circle(x, y + 56, 5, c);
     }
 }
