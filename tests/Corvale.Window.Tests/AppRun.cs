@@ -40,6 +40,10 @@ public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
         {
             start.Environment["DISPLAY"] = display;
         }
+        // Preferences, saves and logs of test runs stay in the test's folder.
+        start.Environment.Remove("CORVALE_HOME");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(stateHome, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(stateHome, "data");
         start.Environment["XDG_STATE_HOME"] = stateHome;
         return Process.Start(start)!;
     }
