@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
 
 namespace Corvale.Game.Tests.Orders;
@@ -43,6 +44,7 @@ public class ClickthroughTests
         Assert.False(game.Board.IsShown);
         Assert.Single(closes);
         Assert.Equal(2, pressesBelow.Count);
+        Assert.Equal(4, game.TimesPlayed(SoundName.SFX_ORDER_BOARD));
     }
 
     private static (GameObject Icon, PressCounter Presses) AddFloorIcon(BoardGame game)

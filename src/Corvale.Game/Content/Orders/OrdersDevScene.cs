@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
+using Corvale.Game.Content.Audio;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
@@ -27,6 +28,7 @@ public static class OrdersDevScene
             new GameObject("GameManager").AddComponent<GameManager>();
         }
         var catalog = SpriteCatalogContent.Create();
+        SoundContent.Create();
         LoadDevProfile(host);
 
         var floor = new GameObject("Floor");

@@ -4,6 +4,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Orders;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Orders;
@@ -165,6 +166,7 @@ public sealed partial class OrderStationController : Component
         _isShown = !_isShown;
         if (GameObject.ActiveInHierarchy)
         {
+            SoundManager.Instance?.PlaySound(SoundName.SFX_ORDER_BOARD);
             _orderStationAnimator.SetBool(PLAY_TRIGGER, _isShown);
         }
     }
