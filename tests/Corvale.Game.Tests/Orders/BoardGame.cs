@@ -1,6 +1,6 @@
+using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
-using Corvale.Engine.Audio;
 using Corvale.Game.Content;
 using Corvale.Game.Content.Audio;
 using Corvale.Game.Content.Orders;
