@@ -21,8 +21,8 @@ public sealed partial class OrderStationController : Component
     private GameObject _ordersParent = null!;
     private Label _ordersCount = null!;
     private Animator _orderStationAnimator = null!;
-    private OrderBoardCatcher _clickthroughPointer = null!;
-    private OrderBoardCatcher _ordersPanel = null!;
+    private Clickable _clickthroughPointer = null!;
+    private Clickable _ordersPanel = null!;
     private GameObject? _effectsParent;
     private bool _isShown;
     private bool _isOpen;
@@ -47,12 +47,12 @@ public sealed partial class OrderStationController : Component
     /// <summary>The shop takes new customers.</summary>
     public bool IsOpen => _isOpen;
 
-    public OrderBoardCatcher OrdersPanel => _ordersPanel;
-    public OrderBoardCatcher ClickthroughPointer => _clickthroughPointer;
+    public Clickable OrdersPanel => _ordersPanel;
+    public Clickable ClickthroughPointer => _clickthroughPointer;
 
     /// <summary>Set by the board's template; <paramref name="effectsParent"/> holds the cards of departing customers.</summary>
     public void Wire(Template orderTemplate, GameObject ordersParent, Label ordersCount, Animator orderStationAnimator,
-        OrderBoardCatcher clickthroughPointer, OrderBoardCatcher ordersPanel, GameObject? effectsParent)
+        Clickable clickthroughPointer, Clickable ordersPanel, GameObject? effectsParent)
     {
         _orderTemplate = orderTemplate;
         _ordersParent = ordersParent;
