@@ -9,13 +9,15 @@ internal sealed unsafe class FontFace : IDisposable
     private const int Padding = 4;
 
     private readonly byte[]? _ttf;
+    private readonly Atlas _atlas;
     private readonly Dictionary<int, LoadedFont> _sizes = new();
     private readonly HashSet<int> _available = new();
     private readonly List<int> _evict = new();
     private LoadedFont? _builtIn;
 
-    public FontFace(string? ttfPath)
+    public FontFace(string? ttfPath, Atlas atlas)
     {
+        _atlas = atlas;
         if (ttfPath != null)
         {
             _ttf = File.ReadAllBytes(ttfPath);
@@ -32,6 +34,10 @@ internal sealed unsafe class FontFace : IDisposable
     {
         if (_builtIn == null && _sizes.TryGetValue(pixelSize, out var loaded))
         {
+            if (!loaded.IsPlaced(_atlas))
+            {
+                loaded.Place(_atlas);
+            }
             loaded.LastUsedFrame = frame;
             return loaded;
         }
@@ -63,7 +69,7 @@ internal sealed unsafe class FontFace : IDisposable
         }
         foreach (var size in _evict)
         {
-            Rl.UnloadFont(_sizes[size].Font);
+            _sizes[size].Dispose();
             _sizes.Remove(size);
         }
     }
@@ -72,14 +78,11 @@ internal sealed unsafe class FontFace : IDisposable
     {
         foreach (var font in _sizes.Values)
         {
-            Rl.UnloadFont(font.Font);
+            font.Dispose();
         }
         _sizes.Clear();
-        if (_builtIn != null)
-        {
-            Rl.UnloadTexture(_builtIn.Font.Texture);
-            _builtIn = null;
-        }
+        _builtIn?.Dispose();
+        _builtIn = null;
     }
 
     private LoadedFont? LoadTtf(int pixelSize)
@@ -100,23 +103,20 @@ internal sealed unsafe class FontFace : IDisposable
             return null;
         }
         Rectangle* recs = null;
-        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, count, pixelSize, Padding, 0);
-        var patch = FindWhitePatch(atlas);
-        Rl.ImageAlphaPremultiply(&atlas);
-        var texture = Rl.LoadTextureFromImage(atlas);
-        Rl.UnloadImage(atlas);
-        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var pixels = Rl.GenImageFontAtlas(glyphs, &recs, count, pixelSize, Padding, 0);
+        Rl.ImageFormat(&pixels, PixelFormat.UncompressedR8G8B8A8);
+        Rl.ImageAlphaPremultiply(&pixels);
         var font = new RlFont
         {
             BaseSize = pixelSize,
             GlyphCount = count,
             GlyphPadding = Padding,
-            Texture = texture,
             Recs = recs,
             Glyphs = glyphs,
         };
         RecordAvailable(font);
-        var loaded = new LoadedFont(font, pixelSize, patch, Owned: true);
+        var loaded = new LoadedFont(font, pixels);
+        loaded.Place(_atlas);
         _sizes[pixelSize] = loaded;
         return loaded;
     }
@@ -129,7 +129,7 @@ internal sealed unsafe class FontFace : IDisposable
         font.Texture = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
         RecordAvailable(font);
-        _builtIn = new LoadedFont(font, font.BaseSize, null, Owned: false);
+        _builtIn = new LoadedFont(font);
         return _builtIn;
     }
 
@@ -148,21 +148,5 @@ internal sealed unsafe class FontFace : IDisposable
                 _available.Add(g.Value);
             }
         }
-    }
-
-    /// <summary>Raylib's atlas builder leaves a 3×3 white block in the bottom-right corner; use its centre.</summary>
-    private static Rectangle? FindWhitePatch(Image atlas)
-    {
-        for (int dy = 1; dy <= 3; dy++)
-        {
-            for (int dx = 1; dx <= 3; dx++)
-            {
-                if (Rl.GetImageColor(atlas, atlas.Width - dx, atlas.Height - dy).A != 255)
-                {
-                    return null;
-                }
-            }
-        }
-        return new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1);
     }
 }

@@ -1,9 +1,89 @@
 namespace Corvale.Engine.Raylib;
 
-/// <summary>One face rasterised at one pixel size, with the white patch its atlas carries for shapes.</summary>
-/// <param name="Owned">False for the built-in font, whose glyph tables belong to Raylib.</param>
-/// <param name="WhitePatch">A white texel area of the atlas, so shapes can share the text's texture and batch.</param>
-internal sealed record LoadedFont(RlFont Font, int PixelSize, Rectangle? WhitePatch, bool Owned)
+/// <summary>
+/// One face rasterised at one pixel size. Its glyph picture lives in the shared atlas (placed again after the
+/// atlas is reset, from the copy kept here) or, when it does not fit there, in a texture of its own.
+/// </summary>
+internal sealed unsafe class LoadedFont : IDisposable
 {
+    private readonly Rectangle[] _recs;
+    private Image _pixels;
+    private RlFont _font;
+
+    /// <summary>A font whose glyph tables and premultiplied picture are ours.</summary>
+    public LoadedFont(RlFont font, Image premultipliedPixels)
+    {
+        _font = font;
+        _pixels = premultipliedPixels;
+        _recs = new Rectangle[font.GlyphCount];
+        for (int i = 0; i < _recs.Length; i++)
+        {
+            _recs[i] = font.Recs[i];
+        }
+        PixelSize = font.BaseSize;
+        Owned = true;
+    }
+
+    /// <summary>Raylib's built-in font with a premultiplied copy of its texture; its tables stay Raylib's.</summary>
+    public LoadedFont(RlFont builtIn)
+    {
+        _font = builtIn;
+        _recs = Array.Empty<Rectangle>();
+        PixelSize = builtIn.BaseSize;
+        OwnTexture = true;
+    }
+
+    public RlFont Font => _font;
+    public int PixelSize { get; }
+    /// <summary>False for the built-in font, drawn scaled from its one size.</summary>
+    public bool Owned { get; }
+    public bool OwnTexture { get; private set; }
+    /// <summary>White texels of the font's texture, so shapes can share it and stay in the text's batch.</summary>
+    public Rectangle? WhitePatch { get; private set; }
+    public int Generation { get; private set; } = -1;
     public long LastUsedFrame { get; set; }
+
+    /// <summary>True when the glyphs are in place for drawing with the atlas of this generation.</summary>
+    public bool IsPlaced(Atlas atlas) => OwnTexture || Generation == atlas.Generation;
+
+    /// <summary>Puts the glyph picture into the atlas, or into a texture of its own if the atlas has no room.</summary>
+    public void Place(Atlas atlas)
+    {
+        if (atlas.Reserve(_pixels.Width, _pixels.Height) is { } slot)
+        {
+            var texture = atlas.Texture(slot.Page);
+            Rl.UpdateTextureRec(texture, slot.Rect, _pixels.Data);
+            _font.Texture = texture;
+            for (int i = 0; i < _recs.Length; i++)
+            {
+                _font.Recs[i] = _recs[i] with { X = _recs[i].X + slot.Rect.X, Y = _recs[i].Y + slot.Rect.Y };
+            }
+            WhitePatch = Atlas.WhitePatch;
+            Generation = slot.Generation;
+            return;
+        }
+        _font.Texture = Rl.LoadTextureFromImage(_pixels);
+        Rl.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        for (int i = 0; i < _recs.Length; i++)
+        {
+            _font.Recs[i] = _recs[i];
+        }
+        // Raylib's atlas builder leaves a 3×3 white block in the bottom-right corner.
+        WhitePatch = new Rectangle(_pixels.Width - 2, _pixels.Height - 2, 1, 1);
+        OwnTexture = true;
+    }
+
+    public void Dispose()
+    {
+        if (OwnTexture)
+        {
+            Rl.UnloadTexture(_font.Texture);
+        }
+        if (Owned)
+        {
+            Rl.UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            Rl.MemFree(_font.Recs);
+            Rl.UnloadImage(_pixels);
+        }
+    }
 }

@@ -63,7 +63,7 @@ public sealed partial class RaylibCanvas
         foreach (var corner in corners)
         {
             var p = Vector2.Transform(corner, _transform);
-            float x = _target.OffsetX + p.X * _target.Scale, y = _target.OffsetY + p.Y * _target.Scale;
+            float x = _target.OffsetX + p.X * _target.ScaleX, y = _target.OffsetY + p.Y * _target.ScaleY;
             minX = MathF.Min(minX, x);
             minY = MathF.Min(minY, y);
             maxX = MathF.Max(maxX, x);

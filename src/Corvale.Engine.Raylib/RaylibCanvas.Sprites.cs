@@ -25,26 +25,36 @@ public sealed partial class RaylibCanvas
             sprite.Paint(this, r, tint);
             return;
         }
-        var texture = cached.Texture.Texture;
-        // Render textures are stored bottom-up: a negative source height flips them upright.
-        Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), R(r), Vector2.Zero, 0, Pm(tint));
+        var texture = cached.Slot is { } slot ? _atlas.Texture(slot.Page) : cached.Own!.Value.Texture;
+        var region = cached.Region;
+        // Painted pictures lie bottom-up in their texture: a negative source height turns them upright.
+        Rl.DrawTexturePro(texture, region with { Height = -region.Height }, R(r), Vector2.Zero, 0, Pm(tint));
+        if (cached.Slot != null)
+        {
+            UseShapesTexture(texture, Atlas.WhitePatch);
+        }
     }
 
     /// <summary>
-    /// Paints a sprite in white at a virtual size into a texture, stretched to fill it exactly; the tint is
-    /// applied when the texture is drawn.
+    /// Paints a sprite in white at a virtual size into a region (texture memory rows) of a render texture,
+    /// stretched to fill it exactly; the tint is applied when the region is drawn. Nothing spills outside it.
     /// </summary>
-    internal void PaintInto(RenderTexture2D texture, Sprite sprite, Vector2 size)
+    internal void PaintInto(RenderTexture2D texture, Rectangle region, Sprite sprite, Vector2 size)
     {
         var screen = _target;
-        int w = texture.Texture.Width, h = texture.Texture.Height;
-        Vector2 scale = new(w / size.X, h / size.Y);
+        int height = texture.Texture.Height;
+        // Drawing coordinates run top-down while memory rows run bottom-up.
+        float top = height - region.Y - region.Height;
+        Vector2 scale = new(region.Width / size.X, region.Height / size.Y);
         Rl.BeginTextureMode(texture);
-        Rl.ClearBackground(new RlColor(0, 0, 0, 0));
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
+        BeginTarget(new RenderTarget(region.X, top, scale.X, scale.Y, height));
+        _clips.Add(new Rectangle(region.X, top, region.Width, region.Height));
+        ApplyClip();
+        Rl.ClearBackground(new RlColor(0, 0, 0, 0)); // the scissor limits the clear to the region
+        Rlgl.Translatef(region.X, top, 0);
         Rlgl.Scalef(scale.X, scale.Y, 1);
-        BeginTarget(new RenderTarget(0, 0, MathF.Min(scale.X, scale.Y), h));
         _painting = true;
         try
         {
@@ -62,5 +72,21 @@ public sealed partial class RaylibCanvas
             Rl.EndTextureMode();
             BeginTarget(screen);
         }
+    }
+
+    /// <summary>Copies a painted region from one render texture into a region of another, replacing what was there.</summary>
+    internal void CopyInto(RenderTexture2D from, Rectangle fromRegion, RenderTexture2D to, Rectangle toRegion)
+    {
+        float top = to.Texture.Height - toRegion.Y - toRegion.Height;
+        Rl.BeginTextureMode(to);
+        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)toRegion.X, (int)toRegion.Y, (int)toRegion.Width, (int)toRegion.Height);
+        Rl.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rl.DrawTexturePro(from.Texture, fromRegion with { Height = -fromRegion.Height },
+            new Rectangle(toRegion.X, top, toRegion.Width, toRegion.Height), Vector2.Zero, 0, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rl.EndTextureMode();
     }
 }

@@ -114,13 +114,21 @@ public sealed unsafe partial class RaylibCanvas
             (MathF.Round(_target.OffsetY + p.Y * s) - _target.OffsetY) / s);
     }
 
-    /// <summary>Shapes take their white texel from the atlas of the text drawn last, so both stay in one batch.</summary>
     private void UseShapesTexture(LoadedFont loaded)
     {
-        if (loaded.WhitePatch is { } patch && _shapesTexture != loaded.Font.Texture.Id)
+        if (loaded.WhitePatch is { } patch)
         {
-            _shapesTexture = loaded.Font.Texture.Id;
-            Rl.SetShapesTexture(loaded.Font.Texture, patch);
+            UseShapesTexture(loaded.Font.Texture, patch);
+        }
+    }
+
+    /// <summary>Shapes take their white texels from the texture drawn from last, so they stay in its batch.</summary>
+    private void UseShapesTexture(Texture2D texture, Rectangle patch)
+    {
+        if (_shapesTexture != texture.Id)
+        {
+            _shapesTexture = texture.Id;
+            Rl.SetShapesTexture(texture, patch);
         }
     }
 
@@ -130,6 +138,4 @@ public sealed unsafe partial class RaylibCanvas
         Rl.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
         _shapesTexture = white.Id;
     }
-
-    private uint _shapesTexture;
 }

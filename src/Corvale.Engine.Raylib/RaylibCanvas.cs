@@ -13,7 +13,8 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     private readonly FontFace _regular;
     private readonly FontFace _bold;
     private readonly TextCache _texts = new();
-    private readonly SpriteCache _sprites = new();
+    private readonly Atlas _atlas = new(maxPages: 6);
+    private readonly SpriteCache _sprites;
     private readonly List<Matrix3x2> _transforms = new();
     private readonly List<Rectangle> _clips = new();
     private Matrix3x2 _transform = Matrix3x2.Identity;
@@ -21,11 +22,14 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     private RenderTarget _target;
     private long _frame;
     private long _pendingEvict = -1;
+    private int _atlasGeneration;
+    private uint _shapesTexture;
 
     public RaylibCanvas(string? regularTtf, string? boldTtf)
     {
-        _regular = new FontFace(regularTtf);
-        _bold = new FontFace(boldTtf ?? regularTtf);
+        _regular = new FontFace(regularTtf, _atlas);
+        _bold = new FontFace(boldTtf ?? regularTtf, _atlas);
+        _sprites = new SpriteCache(_atlas);
         _target = RenderTarget.Screen(ScreenFit.For((int)Host.VirtualWidth, (int)Host.VirtualHeight));
     }
 
@@ -37,6 +41,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     public string? BoldFontPath => _bold.Path;
 
     public int CachedSprites => _sprites.Count;
+    public int AtlasPages => _atlas.Pages;
     public int CachedTexts => _texts.Count;
 
     /// <summary>Renders queued sprite textures; call before the window's frame begins.</summary>
@@ -50,6 +55,12 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         }
         Fit = fit;
         _sprites.RenderPending(this);
+        if (_atlas.Generation != _atlasGeneration)
+        {
+            // The atlas started over: the shapes texture may point at a page that no longer exists.
+            _atlasGeneration = _atlas.Generation;
+            ResetShapesTexture();
+        }
         _sprites.Sweep(_frame);
         _texts.Sweep(_frame);
         if (_pendingEvict == _frame)
@@ -92,6 +103,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         _sprites.Dispose();
         _regular.Dispose();
         _bold.Dispose();
+        _atlas.Dispose();
     }
 
     internal void BeginTarget(RenderTarget target)

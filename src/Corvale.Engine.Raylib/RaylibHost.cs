@@ -16,17 +16,16 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
     private bool _open;
 
     public RaylibHost(HostOptions options, WindowOptions? window = null)
-        : base(options)
+        : base(Prepare(options, out var audioStatus))
     {
         _window = window ?? new WindowOptions();
-        DisplayCheck.EnsureWindowPossible();
-        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         // MSAA stays off: it fails on some drivers and doubles the frame time under Mesa.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.AlwaysRunWindow);
         Rl.InitWindow(_window.Width, _window.Height, _window.Title);
         if (!Rl.IsWindowReady())
         {
+            DisposePlatform();
             throw new InvalidOperationException("Could not open a window (is a display available?)");
         }
         _open = true;
@@ -35,6 +34,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         Rl.SetWindowMinSize(320, 180);
         _canvas = new RaylibCanvas(FontFiles.Find(bold: false), FontFiles.Find(bold: true));
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
+        Log.Info("Audio: " + audioStatus);
         _lastTime = Rl.GetTime();
     }
 
@@ -145,5 +145,19 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         Rl.CloseWindow();
     }
 
-    partial void DisposePlatform();
+    /// <summary>Checks that a window can open, then picks the sound output (silent when there is none).</summary>
+    private static HostOptions Prepare(HostOptions options, out string audioStatus)
+    {
+        DisplayCheck.EnsureWindowPossible();
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        if (options.AudioDevice != null)
+        {
+            audioStatus = "given by the caller";
+            return options;
+        }
+        var device = RaylibAudioDevice.TryOpen(out audioStatus);
+        return device == null ? options : options with { AudioDevice = device };
+    }
+
+    private void DisposePlatform() => (AudioOutput as RaylibAudioDevice)?.Dispose();
 }

@@ -1,7 +1,13 @@
 namespace Corvale.Engine.Raylib;
 
-/// <summary>What the canvas draws into: the window, or a sprite texture being painted.</summary>
-internal readonly record struct RenderTarget(float OffsetX, float OffsetY, float Scale, int PixelHeight)
+/// <summary>
+/// What the canvas draws into: the window, or a region of a texture a sprite is painted into. Offsets and
+/// scales map virtual pixels to the target's pixels; the height turns rows into OpenGL's bottom-up rows.
+/// </summary>
+internal readonly record struct RenderTarget(float OffsetX, float OffsetY, float ScaleX, float ScaleY, int PixelHeight)
 {
-    public static RenderTarget Screen(ScreenFit fit) => new(fit.OffsetX, fit.OffsetY, fit.Scale, fit.PixelHeight);
+    /// <summary>The scale that decides resolution (font sizes, circle segments).</summary>
+    public float Scale => MathF.Min(ScaleX, ScaleY);
+
+    public static RenderTarget Screen(ScreenFit fit) => new(fit.OffsetX, fit.OffsetY, fit.Scale, fit.Scale, fit.PixelHeight);
 }

@@ -1,24 +1,33 @@
-using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 
 namespace Corvale.Engine.Raylib;
 
 /// <summary>
 /// Sprites painted once into textures, keyed by name and pixel size bucket. A sprite seen for the first
-/// time at a size is painted directly in that frame and rendered into its texture before the next one,
-/// so the window's frame is never interrupted to switch render targets.
+/// time at a size is painted directly in that frame and rendered into the atlas before the next one, so the
+/// window's frame is never interrupted to switch render targets. Pictures too large for the atlas get
+/// textures of their own, which are dropped when unused for a while or over budget.
 /// </summary>
 internal sealed class SpriteCache : IDisposable
 {
-    private const long KeepFrames = 600;
-    private const long PixelBudget = 64L * 1024 * 1024;
-    private const int Supersample = 2;
+    /// <summary>Painted at twice the size: drawn back with bilinear filtering, each pixel averages four
+    /// samples, which smooths the edges Raylib's shapes draw without anti-aliasing.</summary>
+    public const int Supersample = 2;
 
+    /// <summary>Largest painted side (after supersampling) that goes into the shared atlas.</summary>
+    private const int AtlasLimit = 512;
+    private const long KeepFrames = 600;
+    private const long OwnPixelBudget = 32L * 1024 * 1024;
+
+    private readonly Atlas _atlas;
     private readonly Dictionary<SpriteKey, CachedSprite> _entries = new();
     private readonly Dictionary<SpriteKey, (Sprite Sprite, Vector2 Size)> _pending = new();
     private readonly List<SpriteKey> _drop = new();
-    private long _pixels;
+    private RenderTexture2D? _scratch;
+    private long _ownPixels;
     private long _lastSweep;
+
+    public SpriteCache(Atlas atlas) => _atlas = atlas;
 
     public int Count => _entries.Count;
 
@@ -35,29 +44,54 @@ internal sealed class SpriteCache : IDisposable
         return null;
     }
 
+    /// <summary>Paints what was queued last frame; when the atlas ran out of room, it starts over first.</summary>
     public void RenderPending(RaylibCanvas canvas)
     {
+        if (_atlas.Full)
+        {
+            _atlas.Reset();
+            DropWhere(0, static (e, _) => e.Slot != null);
+        }
         if (_pending.Count == 0)
         {
             return;
         }
         foreach (var (key, (sprite, size)) in _pending)
         {
-            // Painted at twice the size: drawn back with bilinear filtering, each pixel averages four
-            // samples, which smooths the edges Raylib's shapes draw without anti-aliasing.
-            var texture = Rl.LoadRenderTexture(key.Width * Supersample, key.Height * Supersample);
-            Rl.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
-            canvas.PaintInto(texture, sprite, size);
-            _entries[key] = new CachedSprite(texture);
-            _pixels += Pixels(key);
+            int w = key.Width * Supersample, h = key.Height * Supersample;
+            CachedSprite cached;
+            if (w <= AtlasLimit && h <= AtlasLimit)
+            {
+                if (_atlas.Reserve(w, h) is not { } slot)
+                {
+                    continue; // drawn directly until the atlas starts over next frame
+                }
+                cached = new CachedSprite(slot);
+                // Painted beside the atlas and copied in: the painter may draw text or shapes whose texture is
+                // the very page being written, and a texture cannot be read while it is drawn into.
+                var scratch = ScratchFor();
+                var painted = new Rectangle(0, 0, w, h);
+                canvas.PaintInto(scratch, painted, sprite, size);
+                canvas.CopyInto(scratch, painted, _atlas.Page(slot.Page), slot.Rect);
+            }
+            else
+            {
+                var own = Rl.LoadRenderTexture(w, h);
+                Rl.SetTextureFilter(own.Texture, TextureFilter.Bilinear);
+                cached = new CachedSprite(own);
+                canvas.PaintInto(own, cached.Region, sprite, size);
+                _ownPixels += cached.Pixels;
+            }
+            _entries[key] = cached;
         }
         _pending.Clear();
-        if (_pixels > PixelBudget)
+        if (_ownPixels > OwnPixelBudget)
         {
-            DropOldest();
+            DropOldestOwn();
         }
     }
 
+    /// <summary>Textures of their own that have not been drawn for a while are freed.</summary>
     public void Sweep(long frame)
     {
         if (frame - _lastSweep < 60)
@@ -65,25 +99,27 @@ internal sealed class SpriteCache : IDisposable
             return;
         }
         _lastSweep = frame;
-        _drop.Clear();
-        foreach (var (key, cached) in _entries)
-        {
-            if (frame - cached.LastUsedFrame > KeepFrames)
-            {
-                _drop.Add(key);
-            }
-        }
-        Drop();
+        DropWhere(frame, static (e, now) => e.Own != null && now - e.LastUsedFrame > KeepFrames);
     }
 
     public void Dispose()
     {
-        foreach (var cached in _entries.Values)
+        DropWhere(0, static (_, _) => true);
+        if (_scratch is { } scratch)
         {
-            Rl.UnloadRenderTexture(cached.Texture);
+            Rl.UnloadRenderTexture(scratch);
+            _scratch = null;
         }
-        _entries.Clear();
-        _pixels = 0;
+    }
+
+    private RenderTexture2D ScratchFor()
+    {
+        if (_scratch is not { } scratch)
+        {
+            scratch = Rl.LoadRenderTexture(AtlasLimit, AtlasLimit);
+            _scratch = scratch;
+        }
+        return scratch;
     }
 
     /// <summary>Rounds a pixel size up to a step of about 6 %, so small size changes reuse one texture.</summary>
@@ -94,20 +130,32 @@ internal sealed class SpriteCache : IDisposable
         return (p + step - 1) / step * step;
     }
 
-    private static long Pixels(SpriteKey key) => (long)key.Width * key.Height * Supersample * Supersample;
-
-    private void DropOldest()
+    private void DropOldestOwn()
     {
+        long left = _ownPixels;
+        var oldest = _entries.Where(e => e.Value.Own != null).OrderBy(e => e.Value.LastUsedFrame).ToList();
         _drop.Clear();
-        long left = _pixels;
-        foreach (var (key, _) in _entries.OrderBy(e => e.Value.LastUsedFrame))
+        foreach (var (key, cached) in oldest)
         {
-            if (left <= PixelBudget * 3 / 4)
+            if (left <= OwnPixelBudget * 3 / 4)
             {
                 break;
             }
             _drop.Add(key);
-            left -= Pixels(key);
+            left -= cached.Pixels;
+        }
+        Drop();
+    }
+
+    private void DropWhere(long frame, Func<CachedSprite, long, bool> which)
+    {
+        _drop.Clear();
+        foreach (var (key, cached) in _entries)
+        {
+            if (which(cached, frame))
+            {
+                _drop.Add(key);
+            }
         }
         Drop();
     }
@@ -116,9 +164,14 @@ internal sealed class SpriteCache : IDisposable
     {
         foreach (var key in _drop)
         {
-            Rl.UnloadRenderTexture(_entries[key].Texture);
+            var cached = _entries[key];
+            if (cached.Own is { } own)
+            {
+                Rl.UnloadRenderTexture(own);
+                _ownPixels -= cached.Pixels;
+            }
             _entries.Remove(key);
-            _pixels -= Pixels(key);
         }
+        _drop.Clear();
     }
 }

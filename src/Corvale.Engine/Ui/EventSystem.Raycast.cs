@@ -88,8 +88,11 @@ public sealed partial class EventSystem
     internal List<GameObject> OrderedRoots()
     {
         _orderedRoots.Clear();
-        foreach (var root in _host.World.Roots)
+        // By index: a foreach over the read-only list interface allocates an enumerator every frame.
+        var roots = _host.World.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (!root.ActiveSelf || root.IsDestroyed)
             {
                 continue;

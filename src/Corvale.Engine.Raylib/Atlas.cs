@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+
+namespace Corvale.Engine.Raylib;
+
+/// <summary>
+/// A few large textures that cached sprites and font glyphs share, each with a white patch for shapes, so a
+/// screen of pictures, text and shapes is drawn from one texture in one batch. Space is not reused piecemeal:
+/// when the pages are full, everything is dropped at the start of a frame and placed again as it is drawn.
+/// </summary>
+internal sealed unsafe class Atlas : IDisposable
+{
+    public const int PageSize = 2048;
+    private const int Padding = 2;
+    private const int PatchSize = 4;
+
+    private readonly int _maxPages;
+    private readonly List<RenderTexture2D> _pages = new();
+    private readonly List<ShelfPacker> _packers = new();
+
+    public Atlas(int maxPages) => _maxPages = maxPages;
+
+    /// <summary>Bumped by <see cref="Reset"/>; slots of an older generation are gone.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Set when a placement failed for lack of room; the owner resets at the next frame start.</summary>
+    public bool Full { get; private set; }
+
+    public int Pages => _pages.Count;
+
+    public Texture2D Texture(int page) => _pages[page].Texture;
+
+    public RenderTexture2D Page(int page) => _pages[page];
+
+    /// <summary>The white texels of a page, for <c>SetShapesTexture</c>.</summary>
+    public static Rectangle WhitePatch => new(1, 1, PatchSize - 2, PatchSize - 2);
+
+    /// <summary>Finds room for a picture of this size (a new page if needed), or null when there is none.</summary>
+    public AtlasSlot? Reserve(int width, int height)
+    {
+        int w = width + 2 * Padding, h = height + 2 * Padding;
+        for (int page = 0; page <= _pages.Count && page < _maxPages; page++)
+        {
+            if (page == _pages.Count)
+            {
+                AddPage();
+            }
+            if (_packers[page].TryPlace(w, h, out int x, out int y))
+            {
+                return new AtlasSlot(page, new Rectangle(x + Padding, y + Padding, width, height), Generation);
+            }
+        }
+        Full = true;
+        return null;
+    }
+
+    /// <summary>Empties every page; only between frames, never while a batch may still sample them.</summary>
+    public void Reset()
+    {
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            Rl.UnloadRenderTexture(_pages[i]);
+        }
+        _pages.Clear();
+        _packers.Clear();
+        Generation++;
+        Full = false;
+    }
+
+    public void Dispose() => Reset();
+
+    private void AddPage()
+    {
+        var page = Rl.LoadRenderTexture(PageSize, PageSize);
+        Rl.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        // Cleared by upload rather than by drawing into it, so a page can be added in the middle of a frame.
+        var zero = (RlColor*)NativeMemory.AllocZeroed((nuint)(PageSize * PageSize * sizeof(RlColor)));
+        try
+        {
+            Rl.UpdateTextureRec(page.Texture, new Rectangle(0, 0, PageSize, PageSize), zero);
+        }
+        finally
+        {
+            NativeMemory.Free(zero);
+        }
+        var white = stackalloc RlColor[PatchSize * PatchSize];
+        for (int i = 0; i < PatchSize * PatchSize; i++)
+        {
+            white[i] = new RlColor(255, 255, 255, 255);
+        }
+        Rl.UpdateTextureRec(page.Texture, new Rectangle(0, 0, PatchSize, PatchSize), white);
+        _pages.Add(page);
+        _packers.Add(new ShelfPacker(PageSize, reservedTop: PatchSize));
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Corvale.Engine.Animation;
+using Corvale.Engine.Core;
+using Corvale.Engine.Ui;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Content.Orders;
+
+/// <summary>
+/// The board's "Play" behaviour: the panel slides down from above the screen (eased out) and back up, the
+/// catcher beside it fades in a light dim and takes taps only while the board is told to be open, and the
+/// tab's chevron turns over. The panel is as tall as <see cref="Rows"/> rows of cards (at least one).
+/// </summary>
+public sealed class OrderBoardMotion : Motion
+{
+    public const string ShownState = "Shown";
+    public const string HiddenState = "Hidden";
+    public const string OpeningState = "Opening";
+    public const string ClosingState = "Closing";
+
+    private readonly RectTransform _panel;
+    private readonly CanvasGroup _catcher;
+    private readonly RectTransform _chevron;
+    private readonly Func<float, float> _heightForRows;
+    private float _progress;
+    private bool _target;
+
+    public OrderBoardMotion(RectTransform panel, CanvasGroup catcher, RectTransform chevron, Func<float, float> heightForRows)
+    {
+        _panel = panel;
+        _catcher = catcher;
+        _chevron = chevron;
+        _heightForRows = heightForRows;
+    }
+
+    public float Duration { get; init; } = 0.3f;
+
+    /// <summary>Rows of cards shown; follows the "Rows" parameter through a glide.</summary>
+    public float Rows { get; set; }
+
+    /// <summary>Height of the panel below the top of the screen when fully open.</summary>
+    public float PanelHeight => _heightForRows(MathF.Max(1f, Rows));
+
+    public override string StateName => _progress switch
+    {
+        >= 1f => ShownState,
+        <= 0f => HiddenState,
+        _ => _target ? OpeningState : ClosingState,
+    };
+
+    public override float NormalizedTime => _target ? _progress : 1f - _progress;
+
+    protected override void OnAttached()
+    {
+        _target = Animator.GetBool(PLAY_TRIGGER);
+        _progress = _target ? 1f : 0f;
+        Apply();
+    }
+
+    protected override void Step(float delta)
+    {
+        _target = Animator.GetBool(PLAY_TRIGGER);
+        float step = Duration > 0f ? delta / Duration : 1f;
+        _progress = Math.Clamp(_progress + (_target ? step : -step), 0f, 1f);
+        Apply();
+    }
+
+    private void Apply()
+    {
+        float eased = Ease.OutCubic(_progress);
+        float height = PanelHeight;
+        _panel.OffsetMax = new Vector2(_panel.OffsetMax.X, height);
+        // Hidden, the panel waits just above the screen and only its tab hangs down.
+        _panel.LocalOffset = new Vector2(0f, -(height + OrderStationContent.HiddenMargin) * (1f - eased));
+        _catcher.Alpha = eased;
+        _catcher.BlocksRaycasts = _target;
+        _catcher.Interactable = _target;
+        _chevron.Rotation = 180f * eased;
+    }
+}

@@ -1,0 +1,79 @@
+using Corvale.Engine.Core;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Shift.Orders;
+
+/// <summary>
+/// One customer on the board: names the card, takes the order, runs the patience timer and reports once
+/// when patience runs out.
+/// </summary>
+public sealed class OrderController : Component
+{
+    private readonly OrderModel _model = new();
+    private OrderView _view = null!;
+    private float _orderElpasedTime;
+    private bool _orderExpired;
+    private bool _orderDelivered;
+
+    /// <summary>Raised once, with this order, when the customer's patience runs out.</summary>
+    public event Action<OrderController>? OnOrderExpired;
+
+    public OrderModel Model => _model;
+    public OrderView View => _view;
+    public bool IsExpired => _orderExpired;
+    public bool IsDelivered => _orderDelivered;
+
+    /// <summary>Seconds since the order was placed.</summary>
+    public float ElapsedTime => _orderElpasedTime;
+
+    /// <summary>Set by the card's template.</summary>
+    public void Wire(OrderView view) => _view = view;
+
+    public void SetupClient(string clientName)
+    {
+        _model.ClientName = clientName;
+        _model.Ingredients = new List<Ingredients>();
+        _view.SetClientName(clientName);
+        _view.IsDeciding(true);
+    }
+
+    /// <summary>The customer orders: the patience starts and the icons appear, the last ingredient first.</summary>
+    public void SetupOrder(float expirationTime, List<Ingredients> ingredients)
+    {
+        _view.IsDeciding(false);
+        _orderElpasedTime = 0f;
+        _model.ExpirationTime = expirationTime;
+        _model.Ingredients = ingredients;
+        foreach (var ingredient in ingredients)
+        {
+            _view.AddIngredient(ingredient);
+        }
+        _view.SetOrderTime(1f);
+    }
+
+    /// <summary>Share of the patience used so far: 0 when served at once, near 1 at the last moment.</summary>
+    public float GetSatisfaction() => _orderElpasedTime / _model.ExpirationTime;
+
+    /// <summary>Marks the card delivered and destroys it.</summary>
+    public void Clear()
+    {
+        _orderDelivered = true;
+        Destroy(GameObject);
+    }
+
+    protected override void Update()
+    {
+        if (_orderExpired || _orderDelivered || _model.ExpirationTime == 0f)
+        {
+            return;
+        }
+        _orderElpasedTime += Time.Delta;
+        float left = _model.ExpirationTime - _orderElpasedTime;
+        _view.SetOrderTime(left / _model.ExpirationTime);
+        if (left <= 0f)
+        {
+            _orderExpired = true;
+            OnOrderExpired?.Invoke(this);
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Collections;
+using Corvale.Engine.Core;
+using Corvale.Game.Profile;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Shift.Orders;
+
+// Customer chains: each brings one customer per client interval while the shop is open; each customer
+// decides for an ordering interval, then orders and starts waiting.
+public sealed partial class OrderStationController
+{
+    /// <summary>Most rows of cards the open board shows.</summary>
+    public const int MaxRows = NUMBER_ORDERS_MAX / NUMBER_ORDERS_ROW;
+
+    // Counts the openings of the shop; a routine carries the count of the opening that started its chain.
+    private int _openings;
+
+    /// <summary>Opens the shop: one customer chain per difficulty step (one in the tutorial), spaced at the start.</summary>
+    public void OpenShop()
+    {
+        _isOpen = true;
+        _openings++;
+        if (Game.State == GameStates.Tutorial)
+        {
+            StartCustomer(0f, _openings);
+            return;
+        }
+        int chains = (int)Player.CurrentDifficulty;
+        for (int i = 0; i < chains; i++)
+        {
+            StartCustomer((FIRST_ORDER_DELAY - i) * i, _openings);
+        }
+    }
+
+    /// <summary>No new customers from now on; those on the board, and those already on their way, stay.</summary>
+    public void CloseShop() => _isOpen = false;
+
+    /// <summary>An order for the player's difficulty level: larger orders become possible as the level rises.</summary>
+    public List<Ingredients> GetIngredientList(int difficultyMax) =>
+        OrderComposer.GetIngredientList(Game.Data, Game.AvailableIngredients, difficultyMax, Host.Random);
+
+    private void StartCustomer(float delay, int opening) => StartRoutine(GetNewOrder(delay, opening));
+
+    private IEnumerator GetNewOrder(float delay, int opening)
+    {
+        // A chain of an earlier opening ends here as well, so a replay never runs more chains than it opened.
+        if (!_isOpen || opening != _openings)
+        {
+            yield break;
+        }
+        yield return WaitForPlace();
+        if (delay > 0f)
+        {
+            yield return new WaitForSeconds(delay);
+            // The board may have filled up during the delay; it never holds more than the most customers.
+            yield return WaitForPlace();
+        }
+
+        var order = Instantiate<OrderController>(_orderTemplate, _ordersParent);
+        // After the earlier cards, before the placeholders.
+        order.GameObject.SetSiblingIndex(_ordersParent.ChildCount - 1 - EMPTY_ORDERS_COUNT);
+        var game = Game;
+        bool arrivedAtFirstOrder = game.State == GameStates.Tutorial && game.TutorialStep == TutorialSteps.FirstOrder;
+        order.SetupClient(ClientName(game, delay));
+        if (arrivedAtFirstOrder)
+        {
+            OnTutorialStep?.Invoke();
+        }
+        _orders.Add(order);
+        UpdateOrderCount();
+
+        if (game.State == GameStates.Tutorial)
+        {
+            while (arrivedAtFirstOrder && game.TutorialStep == TutorialSteps.FirstOrder)
+            {
+                yield return null;
+            }
+            if (game.TutorialStep == TutorialSteps.CheckIngredients)
+            {
+                SetupOrder(order);
+                while (game.TutorialStep < TutorialSteps.SecondOrder)
+                {
+                    yield return null;
+                }
+                StartCustomer(TUTORIAL_CHAIN_DELAY, opening);
+                StartCustomer(TUTORIAL_EXTRA_ORDER_DELAY, opening);
+                yield break;
+            }
+            if (game.TutorialStep == TutorialSteps.SecondOrder && delay == TUTORIAL_EXTRA_ORDER_DELAY)
+            {
+                SetupOrder(order);
+                yield break;
+            }
+        }
+
+        // Both intervals count from this arrival; whichever is shorter comes first.
+        var data = game.Data;
+        float c = data.GetClientTimer(Player.Reputation);
+        float timeUntilClient = OrderComposer.Range(Host.Random, c - data.ClientTimerRange, c + data.ClientTimerRange);
+        float timeUntilOrder = OrderComposer.Range(Host.Random, data.OrderingTime - data.OrderingRange, data.OrderingTime + data.OrderingRange);
+        if (timeUntilOrder < timeUntilClient)
+        {
+            yield return new WaitForSeconds(timeUntilOrder);
+            SetupOrder(order);
+            yield return new WaitForSeconds(timeUntilClient - timeUntilOrder);
+            StartCustomer(0f, opening);
+        }
+        else
+        {
+            yield return new WaitForSeconds(timeUntilClient);
+            StartCustomer(0f, opening);
+            yield return new WaitForSeconds(timeUntilOrder - timeUntilClient);
+            SetupOrder(order);
+        }
+    }
+
+    private IEnumerator WaitForPlace()
+    {
+        while (_orders.Count >= NUMBER_ORDERS_MAX)
+        {
+            yield return null;
+        }
+    }
+
+    private static string ClientName(GameManager game, float delay)
+    {
+        if (game.State != GameStates.Tutorial)
+        {
+            return NameGenerator.GetRandomName();
+        }
+        return game.TutorialStep switch
+        {
+            TutorialSteps.FirstOrder => NameGenerator.GetName(NameGenerator.TutorialFirstName),
+            TutorialSteps.SecondOrder when delay == TUTORIAL_CHAIN_DELAY => NameGenerator.GetName(NameGenerator.TutorialChainName),
+            TutorialSteps.SecondOrder when delay == TUTORIAL_EXTRA_ORDER_DELAY => NameGenerator.GetName(NameGenerator.TutorialExtraName),
+            _ => NameGenerator.GetRandomName(),
+        };
+    }
+
+    /// <summary>The customer orders: patience drawn (longer under the entertainment boost), ingredients composed.</summary>
+    private void SetupOrder(OrderController order)
+    {
+        // Cleared at the end of the shift while still deciding: nobody is left to order.
+        if (order.IsDelivered)
+        {
+            return;
+        }
+        var game = Game;
+        var data = game.Data;
+        float expiry = OrderComposer.Range(Host.Random, data.OrderExpiredTimer - data.OrderExpiredRange, data.OrderExpiredTimer + data.OrderExpiredRange);
+        if (game.ActiveBoosts.Contains(BoostCategory.Entertainment))
+        {
+            expiry += data.EntertainmentBonus;
+        }
+        List<Ingredients> ingredients;
+        if (game.State == GameStates.Tutorial && game.TutorialStep == TutorialSteps.CheckIngredients)
+        {
+            // The tutorial's first order never runs out of patience.
+            ingredients = [Ingredients.Chocolate];
+            expiry = float.MaxValue;
+        }
+        else
+        {
+            ingredients = GetIngredientList(data.GetDifficultyLevel(Player.Reputation));
+        }
+        order.SetupOrder(expiry, ingredients);
+        order.OnOrderExpired += HandleOrderExpired;
+    }
+
+    private static PlayerData Player => PlayerLoader.Player ?? throw new InvalidOperationException("No profile is loaded");
+}

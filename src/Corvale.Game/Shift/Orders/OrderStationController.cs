@@ -1,0 +1,197 @@
+using System.Globalization;
+using Corvale.Engine.Animation;
+using Corvale.Engine.Core;
+using Corvale.Engine.Ui;
+using Corvale.Game.Content.Orders;
+using Corvale.Game.Profile;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Shift.Orders;
+
+/// <summary>
+/// The order board of a shift: brings customers while the shop is open, matches served cups against their
+/// orders, sends away customers whose patience runs out, shows how many wait, and slides open and shut.
+/// The customer routines are in OrderStationController.Customers.cs.
+/// </summary>
+public sealed partial class OrderStationController : Component
+{
+    private readonly List<OrderController> _orders = new();
+    private Template _orderTemplate = null!;
+    private GameObject _ordersParent = null!;
+    private Label _ordersCount = null!;
+    private Animator _orderStationAnimator = null!;
+    private OrderBoardCatcher _clickthroughPointer = null!;
+    private OrderBoardCatcher _ordersPanel = null!;
+    private GameObject? _effectsParent;
+    private bool _isShown;
+    private bool _isOpen;
+
+    /// <summary>The board was closed by a press beside it; the press is handed on so it can act on what lies beneath.</summary>
+    public event Action<PointerEventData>? OnOrdersClose;
+
+    /// <summary>A customer left because their patience ran out.</summary>
+    public event Action<OrderController>? OnClientLeave;
+
+    /// <summary>A tutorial step was reached on the board.</summary>
+    public event Action? OnTutorialStep;
+
+    public int OrdersCount => _orders.Count;
+
+    /// <summary>Every customer on the board in arrival order, those still deciding included.</summary>
+    public IReadOnlyList<OrderController> Orders => _orders;
+
+    /// <summary>The board panel is open.</summary>
+    public bool IsShown => _isShown;
+
+    /// <summary>The shop takes new customers.</summary>
+    public bool IsOpen => _isOpen;
+
+    public OrderBoardCatcher OrdersPanel => _ordersPanel;
+    public OrderBoardCatcher ClickthroughPointer => _clickthroughPointer;
+
+    /// <summary>Set by the board's template; <paramref name="effectsParent"/> holds the cards of departing customers.</summary>
+    public void Wire(Template orderTemplate, GameObject ordersParent, Label ordersCount, Animator orderStationAnimator,
+        OrderBoardCatcher clickthroughPointer, OrderBoardCatcher ordersPanel, GameObject? effectsParent)
+    {
+        _orderTemplate = orderTemplate;
+        _ordersParent = ordersParent;
+        _ordersCount = ordersCount;
+        _orderStationAnimator = orderStationAnimator;
+        _clickthroughPointer = clickthroughPointer;
+        _ordersPanel = ordersPanel;
+        _effectsParent = effectsParent;
+    }
+
+    /// <summary>Matches a served cup: the first customer, in arrival order, whose order holds as many ingredients as
+    /// the cup and each of them somewhere in it. The match leaves the board; the caller scores it and clears it.</summary>
+    public OrderController? CompleteOrder(IReadOnlyList<Ingredients> ingredients)
+    {
+        for (int i = 0; i < _orders.Count; i++)
+        {
+            var order = _orders[i];
+            // A deciding customer has ordered nothing, so not even an empty cup is theirs.
+            if (order.Model.IsDeciding || !Matches(order.Model.Ingredients, ingredients))
+            {
+                continue;
+            }
+            _orders.RemoveAt(i);
+            order.OnOrderExpired -= HandleOrderExpired;
+            UpdateOrderCount();
+            return order;
+        }
+        return null;
+    }
+
+    /// <summary>Shuts the panel and clears every card.</summary>
+    public void Clear()
+    {
+        _isShown = false;
+        if (GameObject.ActiveInHierarchy)
+        {
+            _orderStationAnimator.SetBool(PLAY_TRIGGER, false);
+        }
+        foreach (var order in _orders)
+        {
+            order.OnOrderExpired -= HandleOrderExpired;
+            order.Clear();
+        }
+        _orders.Clear();
+        UpdateOrderCount();
+    }
+
+    protected override void Awake()
+    {
+        _isShown = false;
+        _clickthroughPointer.OnSelected += OnClickthroughSelected;
+        _ordersPanel.OnSelected += OnToggleOrders;
+        _ordersCount.Text = "0";
+    }
+
+    protected override void OnDestroy()
+    {
+        _clickthroughPointer.OnSelected -= OnClickthroughSelected;
+        _ordersPanel.OnSelected -= OnToggleOrders;
+    }
+
+    /// <summary>True when the cup holds as many ingredients as the order and each ordered one somewhere: the order
+    /// of ingredients does not matter, and multiplicities count only through the total.</summary>
+    public static bool Matches(IReadOnlyList<Ingredients> order, IReadOnlyList<Ingredients> cup)
+    {
+        if (order.Count != cup.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (!Contains(cup, order[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Contains(IReadOnlyList<Ingredients> list, Ingredients ingredient)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == ingredient)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void OnToggleOrders(PointerEventData eventData) => ToggleOrders();
+
+    private void OnClickthroughSelected(PointerEventData eventData)
+    {
+        ToggleOrders();
+        if (!_isShown)
+        {
+            OnOrdersClose?.Invoke(eventData);
+        }
+    }
+
+    /// <summary>Opens a shut panel or shuts an open one, as a press on the tab does.</summary>
+    public void ToggleOrders()
+    {
+        var game = Game;
+        if (game.State == GameStates.Tutorial && game.TutorialStep == TutorialSteps.CheckIngredients)
+        {
+            OnTutorialStep?.Invoke();
+        }
+        _isShown = !_isShown;
+        if (GameObject.ActiveInHierarchy)
+        {
+            _orderStationAnimator.SetBool(PLAY_TRIGGER, _isShown);
+        }
+    }
+
+    private void HandleOrderExpired(OrderController order)
+    {
+        order.OnOrderExpired -= HandleOrderExpired;
+        _orders.Remove(order);
+        if (_effectsParent != null)
+        {
+            OrderLeaveEffect.Play(order, _orderTemplate, _effectsParent);
+        }
+        order.Clear();
+        UpdateOrderCount();
+        OnClientLeave?.Invoke(order);
+    }
+
+    private void UpdateOrderCount()
+    {
+        int count = _orders.Count;
+        _ordersCount.Text = count.ToString(CultureInfo.InvariantCulture);
+        int rows = Math.Min((count + NUMBER_ORDERS_ROW - 1) / NUMBER_ORDERS_ROW, MaxRows);
+        if (GameObject.ActiveInHierarchy)
+        {
+            _orderStationAnimator.SetInteger(ROWS_TRIGGER, rows);
+        }
+    }
+
+    private static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The scene has no game state");
+}

@@ -1,0 +1,85 @@
+using Corvale.Engine.Audio;
+using Corvale.Game.Content.Audio;
+using Corvale.Game.Shell;
+
+namespace Corvale.Game.Tests.Content;
+
+public class SoundContentTests
+{
+    public static TheoryData<SoundName> Names() => new(Enum.GetValues<SoundName>());
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_sound_name_has_one_record_with_synthesised_clips_that_make_sound(SoundName name)
+    {
+        var record = Assert.Single(SoundContent.Records, r => r.Name == name);
+        Assert.NotNull(record.Clips);
+        Assert.NotEmpty(record.Clips!);
+        foreach (var clip in record.Clips!)
+        {
+            Assert.Equal(Synth.Rate, clip.SampleRate);
+            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
+            Assert.True(Rms(clip.Samples) > 0.01f, $"{clip.Name} is silent");
+            if (record.Type == SoundType.Music)
+            {
+                Assert.True(record.Loop);
+                Assert.True(clip.Length >= 30f, $"{clip.Name} lasts {clip.Length} s");
+            }
+            else
+            {
+                Assert.False(record.Loop);
+                Assert.InRange(clip.Length, 0.05f, 3f);
+                // A one-shot starts and stops at silence.
+                Assert.True(MathF.Abs(clip.Samples[0]) < 1e-3f && MathF.Abs(clip.Samples[^1]) < 1e-3f, $"{clip.Name} clicks");
+            }
+        }
+    }
+
+    [Fact]
+    public void Menu_and_in_game_music_are_the_two_music_records_and_differ()
+    {
+        var music = SoundContent.Records.Where(r => r.Type == SoundType.Music).ToList();
+        Assert.Equal(new[] { SoundName.MUSIC_MAIN_MENU, SoundName.MUSIC_IN_GAME }, music.Select(m => m.Name));
+        Assert.NotEqual(music[0].Clips![0].Length, music[1].Clips![0].Length);
+    }
+
+    [Theory]
+    [InlineData(SoundName.MUSIC_MAIN_MENU)]
+    [InlineData(SoundName.MUSIC_IN_GAME)]
+    public void A_music_loop_joins_its_end_to_its_start_without_a_jump(SoundName name)
+    {
+        var samples = SoundContent.Records.First(r => r.Name == name).Clips![0].Samples;
+        // The step across the seam is no larger than the steps the music makes anyway.
+        float seam = MathF.Abs(samples[0] - samples[^1]);
+        var steps = new List<float>();
+        for (int i = 1; i < samples.Length; i++)
+        {
+            steps.Add(MathF.Abs(samples[i] - samples[i - 1]));
+        }
+        steps.Sort();
+        float typicalLarge = steps[(int)(steps.Count * 0.99)];
+        Assert.True(seam <= typicalLarge, $"seam step {seam} against {typicalLarge}");
+        // And the music does not fall silent before the seam: notes ring on into the start.
+        Assert.True(Rms(samples.AsSpan(samples.Length - Synth.Rate / 20)) > 0.01f);
+    }
+
+    [Fact]
+    public void Clips_are_made_on_first_use_only()
+    {
+        var clips = new SynthesisedClips("probe", () => new float[] { 0.5f, -0.5f });
+        Assert.False(clips.IsMade);
+        Assert.Single(clips);
+        Assert.True(clips.IsMade);
+        Assert.Same(clips[0], clips[0]);
+    }
+
+    private static float Rms(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (var s in samples)
+        {
+            sum += s * s;
+        }
+        return (float)Math.Sqrt(sum / Math.Max(1, samples.Length));
+    }
+}
