@@ -44,6 +44,13 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     public int AtlasPages => _atlas.Pages;
     public int CachedTexts => _texts.Count;
 
+    /// <summary>The atlas started over: the shapes texture may point at a page that no longer exists.</summary>
+    internal void AtlasReset()
+    {
+        _atlasGeneration = _atlas.Generation;
+        ResetShapesTexture();
+    }
+
     /// <summary>Renders queued sprite textures; call before the window's frame begins.</summary>
     public void PrepareFrame(ScreenFit fit)
     {

@@ -51,6 +51,7 @@ internal sealed class SpriteCache : IDisposable
         {
             _atlas.Reset();
             DropWhere(0, static (e, _) => e.Slot != null);
+            canvas.AtlasReset();
         }
         if (_pending.Count == 0)
         {
