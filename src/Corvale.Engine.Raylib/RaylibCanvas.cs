@@ -43,7 +43,6 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public int CachedSprites => _sprites.Count;
     public int AtlasPages => _atlas.Pages;
-    public int CachedTexts => _texts.Count;
 
     /// <summary>Renders queued sprite textures; call before the window's frame begins.</summary>
     public void PrepareFrame(ScreenFit fit)
