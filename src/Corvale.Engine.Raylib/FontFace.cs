@@ -105,6 +105,7 @@ internal sealed unsafe class FontFace : IDisposable
         Rectangle* recs = null;
         var pixels = Rl.GenImageFontAtlas(glyphs, &recs, count, pixelSize, Padding, 0);
         Rl.ImageFormat(&pixels, PixelFormat.UncompressedR8G8B8A8);
+        TrimToGlyphs(&pixels, recs, count);
         Rl.ImageAlphaPremultiply(&pixels);
         var font = new RlFont
         {
@@ -119,6 +120,25 @@ internal sealed unsafe class FontFace : IDisposable
         loaded.Place(_atlas);
         _sizes[pixelSize] = loaded;
         return loaded;
+    }
+
+    /// <summary>
+    /// Raylib makes the atlas a generous power-of-two square; cut it to the glyphs so several sizes share an
+    /// atlas page, and keep a white 3×3 block in the new bottom-right corner for drawing shapes with it.
+    /// </summary>
+    private static void TrimToGlyphs(Image* pixels, Rectangle* recs, int count)
+    {
+        float right = 0, bottom = 0;
+        for (int i = 0; i < count; i++)
+        {
+            right = MathF.Max(right, recs[i].X + recs[i].Width);
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+        const int Patch = 3;
+        int width = Math.Min(pixels->Width, (int)MathF.Ceiling(right) + Padding + Patch);
+        int height = Math.Min(pixels->Height, (int)MathF.Ceiling(bottom) + Padding) + Patch;
+        Rl.ImageResizeCanvas(pixels, width, height, 0, 0, new RlColor(0, 0, 0, 0));
+        Rl.ImageDrawRectangle(pixels, width - Patch, height - Patch, Patch, Patch, RlColor.White);
     }
 
     private LoadedFont LoadBuiltIn()

@@ -54,7 +54,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
             _pendingEvict = _frame + 2;
         }
         Fit = fit;
-        _sprites.RenderPending(this);
+        _sprites.RenderPending(this, _frame);
         if (_atlas.Generation != _atlasGeneration)
         {
             // The atlas started over: the shapes texture may point at a page that no longer exists.

@@ -15,5 +15,6 @@ public static class GameSetup
         host.Scenes.Register(GalleryScene.SceneName, GalleryScene.Build);
         host.Scenes.Register(Content.Popups.PopupsDevScene.SceneName, Content.Popups.PopupsDevScene.Build);
         host.Scenes.Register(Content.Orders.OrdersDevScene.SceneName, Content.Orders.OrdersDevScene.Build);
+        host.Scenes.Register(Content.Floor.FloorDevScene.SceneName, Content.Floor.FloorDevScene.Build);
     }
 }

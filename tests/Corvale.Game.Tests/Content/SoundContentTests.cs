@@ -1,4 +1,5 @@
 using Corvale.Engine.Audio;
+using Corvale.Engine.Headless;
 using Corvale.Game.Content.Audio;
 using Corvale.Game.Shell;
 
@@ -61,6 +62,22 @@ public class SoundContentTests
         Assert.True(seam <= typicalLarge, $"seam step {seam} against {typicalLarge}");
         // And the music does not fall silent before the seam: notes ring on into the start.
         Assert.True(Rms(samples.AsSpan(samples.Length - Synth.Rate / 20)) > 0.01f);
+    }
+
+    [Fact]
+    public void Every_sound_name_plays_through_the_scene_sound_service()
+    {
+        using var host = new HeadlessHost();
+        var sound = SoundContent.Create();
+        host.Step();
+        var device = (NullAudioDevice)host.AudioOutput;
+        foreach (var name in Enum.GetValues<SoundName>())
+        {
+            sound.PlaySound(name);
+            host.Step(40); // music fades over before it starts
+            var clips = SoundContent.Records.First(r => r.Name == name).Clips!;
+            Assert.True(clips.Sum(c => device.TimesStarted(c.Name)) > 0, $"{name} did not play");
+        }
     }
 
     [Fact]

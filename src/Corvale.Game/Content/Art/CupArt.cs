@@ -25,7 +25,7 @@ public static class CupArt
         var glass = Palette.Milk;
         var edge = Palette.Espresso;
         // Walls and base are solid; the inside is a thin glass tint so the coffee shows through it.
-        p.Box(Wall, top, Width - 2 * Wall, h - Base, Color.White.WithAlpha(0.22f));
+        p.Box(Wall, top, Width - 2 * Wall, h - Base, Color.White.WithAlpha(0.16f));
         p.Box(0, top, Wall, h, glass.Shade(-0.08f));
         p.Box(Width - Wall, top, Wall, h, glass.Shade(-0.16f));
         p.RoundBox(0, Height - Base, Width, Base, 3, glass.Shade(-0.12f));

@@ -28,6 +28,12 @@ public static partial class MachineArt
         p.RoundBox(16, HeadBottom + 8, StationWidth - 32, TrayTop - HeadBottom - 8, 14, Palette.OutlineOf(s.Recess));
         p.RoundBox(19, HeadBottom + 11, StationWidth - 38, TrayTop - HeadBottom - 14, 12, s.Recess);
         p.Box(19, HeadBottom + 11, StationWidth - 38, 14, s.Recess.Shade(-0.2f));
+        // Tiles on the back wall.
+        var joint = s.Recess.Shade(-0.1f);
+        for (float y = HeadBottom + 50; y < TrayTop - 10; y += 36)
+        {
+            p.Box(19, y, StationWidth - 38, 2, joint);
+        }
         // Group head and spout.
         p.Flat(Shape.Of().Box(72, HeadBottom - 6, 76, 22, 6), s.Metal);
         p.Flat(Shape.Of().Box(98, HeadBottom + 14, 24, 18, 4), s.Metal.Shade(-0.15f));

@@ -12,16 +12,16 @@ public static class SkinLibrary
     public const string NewMachineSkin = "_Default";
 
     private static readonly MachineStyle Classic = new(
-        Palette.Cream.Shade(-0.03f), Palette.Caramel, Palette.Steel, Palette.Mint, Palette.Cocoa.Shade(-0.35f));
+        Palette.Cream.Shade(-0.03f), Palette.Caramel, Palette.Steel, Palette.Mint, Palette.Latte.Shade(-0.08f));
 
     /// <summary>Machine skins in catalog order; the first is the fallback for unknown names.</summary>
     public static readonly IReadOnlyList<(string Name, MachineStyle Style)> Machines = new[]
     {
         (NewMachineSkin, Classic),
         ("CoffeeMachine_Default", Classic),
-        ("CoffeeMachine_Copper", new MachineStyle(Palette.Copper, Palette.Gold, Palette.Steel, Palette.Sky, Palette.Espresso)),
-        ("CoffeeMachine_Mint", new MachineStyle(Palette.Mint, Palette.Cream, Palette.Steel, Palette.Gold, Palette.Cocoa.Shade(-0.3f))),
-        ("CoffeeMachine_Gold", new MachineStyle(Palette.Charcoal, Palette.Gold, Palette.Gold.Shade(-0.12f), Palette.Berry, Color.Hex("#1E1A18"))),
+        ("CoffeeMachine_Copper", new MachineStyle(Palette.Copper, Palette.Gold, Palette.Steel, Palette.Sky, Palette.Latte.Shade(0.1f))),
+        ("CoffeeMachine_Mint", new MachineStyle(Palette.Mint, Palette.Cream, Palette.Steel, Palette.Gold, Palette.Cream.Shade(-0.06f))),
+        ("CoffeeMachine_Gold", new MachineStyle(Palette.Charcoal, Palette.Gold, Palette.Gold.Shade(-0.12f), Palette.Berry, Palette.Steel.Shade(-0.1f))),
     };
 
     /// <summary>Decoration pictures by skin name, with their native size.</summary>

@@ -1,0 +1,118 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Drawing;
+using Corvale.Engine.Ui;
+using Corvale.Game.Content.Art;
+using Corvale.Game.Content.Terms;
+using Corvale.Game.Floor;
+
+namespace Corvale.Game.Content.Floor;
+
+/// <summary>A café room and the parts it makes: decorations, pantry, clock, cash display and price board.</summary>
+public static class RoomTemplates
+{
+    /// <summary>Term keys of the price board's headers.</summary>
+    public const string SmallTerm = "PRICE_SMALL";
+    public const string MediumTerm = "PRICE_MEDIUM";
+    public const string LargeTerm = "PRICE_LARGE";
+
+    public static readonly FloorPieces Pieces = new(MachineTemplates.Machine, Pantry, PriceBoard, Designer, Clock, Cash);
+
+    public static readonly Template Room = parent =>
+    {
+        var go = FloorUi.Fill("CoffeeRoom", parent);
+        go.AddComponent<CoffeeRoomController>().Wire(Pieces);
+        return go;
+    };
+
+    public static Template Pantry => parent =>
+    {
+        var go = At("Pantry", parent, RoomLayout.PantryRow);
+        var row = go.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = RoomLayout.PantrySpacing;
+        row.ChildAlignment = TextAlign.Bottom;
+        go.AddComponent<PantryController>().Wire(IngredientTemplate.Icon(RoomLayout.PantryIconSize), go);
+        return go;
+    };
+
+    /// <summary>Decorations in drawing order: wall, counter, then what hangs on the wall and stands on the counter.</summary>
+    public static Template Designer => parent =>
+    {
+        var go = FloorUi.Fill("Designer", parent);
+        var wallpaper = FloorUi.Picture(At("Wallpaper", go, RoomLayout.Wall), null);
+        wallpaper.Type = ImageType.Tiled;
+        FloorUi.Picture(At("Counter", go, RoomLayout.Counter), FloorArt.Counter);
+        var clock = FloorUi.Picture(At("Clock", go, RoomLayout.Clock), null);
+        var priceBoard = FloorUi.Picture(At("PriceBoard", go, RoomLayout.PriceBoard), null);
+        var desk = FloorUi.Picture(At("DeskDecoration", go, RoomLayout.DeskDecoration), null);
+        var pantry = FloorUi.Picture(At("Pantry", go, RoomLayout.Shelf), null);
+        go.AddComponent<DesignerController>().Wire(priceBoard, desk, wallpaper, pantry, clock);
+        return go;
+    };
+
+    /// <summary>The moving parts over the clock decoration's face, and the sign beside it.</summary>
+    public static Template Clock => parent =>
+    {
+        var go = At("Clock", parent, RoomLayout.Clock);
+        var centre = new System.Numerics.Vector2(ClockArt.FaceX / ClockArt.Size, ClockArt.FaceY / ClockArt.Size);
+        var faceObject = new GameObject("Face", go);
+        faceObject.Rect.Place(centre, System.Numerics.Vector2.Zero, new(2 * ClockArt.FaceRadius - 8, 2 * ClockArt.FaceRadius - 8));
+        var face = FloorUi.Picture(faceObject, FloorArt.FaceFill);
+        face.Type = ImageType.Filled;
+        face.FillMethod = FillMethod.Radial360;
+        face.FillOrigin = FillOrigin.Top;
+        face.Clockwise = false;
+        GameObject Hand(string name, Sprite sprite)
+        {
+            var hand = new GameObject(name, go);
+            hand.Rect.Place(centre, System.Numerics.Vector2.Zero, new(2 * ClockArt.FaceRadius, 2 * ClockArt.FaceRadius));
+            FloorUi.Picture(hand, sprite);
+            return hand;
+        }
+        var hours = Hand("HoursHand", FloorArt.HoursHand);
+        var minutes = Hand("MinutesHand", FloorArt.MinutesHand);
+        var seconds = Hand("SecondsHand", FloorArt.SecondsHand);
+        var sign = At("Sign", go, RoomLayout.Sign);
+        var board = FloorUi.Picture(sign, FloorArt.SignBoard);
+        var textObject = FloorUi.Node("Text", sign, 16, 36, RoomLayout.Sign.Width - 32, 60);
+        var text = FloorUi.Text(textObject, "", 44, Palette.Cream);
+        textObject.AddComponent<TermLabel>();
+        go.AddComponent<ClockController>().Wire(text, board, face, hours, minutes, seconds);
+        return go;
+    };
+
+    public static Template Cash => parent =>
+    {
+        var go = At("Cash", parent, RoomLayout.Cash);
+        FloorUi.Picture(go, FloorArt.CashPlate);
+        var label = FloorUi.Text(FloorUi.Node("Money", go, 70, 8, RoomLayout.Cash.Width - 84, RoomLayout.Cash.Height - 16), "0", 44, Palette.Espresso);
+        go.AddComponent<CashController>().Wire(label);
+        return go;
+    };
+
+    /// <summary>The price labels over the price-board decoration; the board's skin places and styles them.</summary>
+    public static Template PriceBoard => parent =>
+    {
+        var go = At("PriceBoard", parent, RoomLayout.PriceBoard);
+        Label Line(string name, string? term = null)
+        {
+            var line = FloorUi.Fill(name, go);
+            var label = FloorUi.Text(line, "", 60, Palette.Espresso);
+            label.MinFontSize = 16;
+            if (term != null)
+            {
+                line.AddComponent<TermLabel>().Term = term;
+            }
+            return label;
+        }
+        var small = Line("SmallHeader", SmallTerm);
+        var smallPrice = Line("SmallPrice");
+        var medium = Line("MediumHeader", MediumTerm);
+        var mediumPrice = Line("MediumPrice");
+        var large = Line("LargeHeader", LargeTerm);
+        var largePrice = Line("LargePrice");
+        go.AddComponent<PriceBoardController>().Wire(small, smallPrice, medium, mediumPrice, large, largePrice);
+        return go;
+    };
+
+    private static GameObject At(string name, GameObject? parent, Rect r) => FloorUi.Node(name, parent, r.X, r.Y, r.Width, r.Height);
+}

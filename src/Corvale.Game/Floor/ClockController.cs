@@ -1,0 +1,120 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Drawing;
+using Corvale.Engine.Ui;
+using Corvale.Game.Content.Terms;
+using Corvale.Game.Shell;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Floor;
+
+/// <summary>
+/// The shift clock: opened by the shop, it runs down one shift (shown as one hour of the clock face, the
+/// seconds hand turning twelve times) and closes the shop when the time is up.
+/// </summary>
+public sealed class ClockController : Component
+{
+    /// <summary>Degrees each hand turns over one shift.</summary>
+    public const float HoursHandTurn = 30f;
+    public const float MinutesHandTurn = 360f;
+    public const float SecondsHandTurn = 4320f;
+
+    private static readonly Color SignOpenColor = Color.Hex("#6BBF9B");
+    private static readonly Color SignClosedColor = Color.Hex("#C2415D");
+
+    private Label _openSignage = null!;
+    private Image? _signBoard;
+    private Image _clockTime = null!;
+    private GameObject _hoursHand = null!;
+    private GameObject _minutesHand = null!;
+    private GameObject _secondsHand = null!;
+    private bool _isOpen;
+    private float _sessionTime;
+
+    public event Action? OnTimeout;
+
+    public bool IsOpen => _isOpen;
+    public float TimeElapsed => _sessionTime;
+    public Label OpenSignage => _openSignage;
+    public Image ClockTime => _clockTime;
+
+    /// <param name="signBoard">The board behind the sign's text, coloured for open and closed.</param>
+    internal void Wire(Label openSignage, Image? signBoard, Image clockTime, GameObject hoursHand, GameObject minutesHand, GameObject secondsHand)
+    {
+        _openSignage = openSignage;
+        _signBoard = signBoard;
+        _clockTime = clockTime;
+        _hoursHand = hoursHand;
+        _minutesHand = minutesHand;
+        _secondsHand = secondsHand;
+    }
+
+    protected override void Awake()
+    {
+        _isOpen = false;
+        ShowSign(SHOP_OPEN_SIGN, open: true);
+        ShowTimeLeft(1f);
+    }
+
+    public void OpenShop()
+    {
+        _isOpen = true;
+        _sessionTime = 0f;
+        ShowSign(SHOP_OPEN_SIGN, open: true);
+        SoundManager.Instance?.PlaySound(SoundName.SFX_ROUND_START);
+    }
+
+    protected override void Update()
+    {
+        _sessionTime += Time.Delta;
+        if (!_isOpen)
+        {
+            return;
+        }
+        float length = FloorState.Data.SessionLength;
+        if (FloorState.InTutorial)
+        {
+            if (FloorState.TutorialBefore(TutorialSteps.SecondOrder))
+            {
+                _sessionTime = 0f;
+                return;
+            }
+            length *= 0.5f;
+        }
+        float left = length > 0f ? 1f - _sessionTime / length : 0f;
+        ShowTimeLeft(Math.Max(0f, left));
+        if (_sessionTime >= length)
+        {
+            OnTimeout?.Invoke();
+            _isOpen = false;
+            ShowSign(SHOP_CLOSED_SIGN, open: false);
+            SoundManager.Instance?.PlaySound(SoundName.SFX_STORE_CLOSED);
+        }
+    }
+
+    /// <summary>The face's fill and the hands for the share of the shift still to go.</summary>
+    private void ShowTimeLeft(float f)
+    {
+        _clockTime.FillAmount = f;
+        // The turns count anticlockwise; the screen's rotation goes clockwise.
+        _hoursHand.Rect.Rotation = -f * HoursHandTurn;
+        _minutesHand.Rect.Rotation = -f * MinutesHandTurn;
+        _secondsHand.Rect.Rotation = -f * SecondsHandTurn;
+    }
+
+    private void ShowSign(string term, bool open)
+    {
+        // A sign bound to its term follows a change of language as well.
+        if (_openSignage.GetComponent<TermLabel>() is { } bound)
+        {
+            bound.Term = term;
+        }
+        else
+        {
+            _openSignage.Text = FloorState.Translate(term);
+        }
+        if (_signBoard != null)
+        {
+            _signBoard.Color = open ? SignOpenColor : SignClosedColor;
+        }
+    }
+}

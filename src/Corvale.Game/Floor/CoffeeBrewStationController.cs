@@ -1,0 +1,245 @@
+using System.Collections;
+using Corvale.Engine.Core;
+using Corvale.Game.Services.Analytics;
+using Corvale.Game.Shell;
+using static Corvale.Game.Floor.CoffeeBrewStationView;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Floor;
+
+/// <summary>
+/// The working piece of a machine: holds one cup, starts its brew, serves or discards it, then clears it away,
+/// breaking down by chance; a broken station is repaired with hammer taps. Each stage is reported to the
+/// machine. Breakdowns and repairs are in CoffeeBrewStationController.Repair.cs.
+/// </summary>
+public sealed partial class CoffeeBrewStationController : CoffeeMachinePartController
+{
+    private Template _cupTemplate = null!;
+    private CoffeeCupController? _coffeeCup;
+    private CoffeeBrewStationView _stationView = null!;
+    private CoffeeBrewStationModel _stationModel = null!;
+    private Routine? _repair;
+
+    public event Action<CoffeeBrewStationController>? OnBrewStarted;
+    public event Action<CoffeeBrewStationController>? OnBrewReady;
+    public event Action<CoffeeBrewStationController>? OnBrewCompleted;
+    public event Action<CoffeeBrewStationController>? OnBrewWasted;
+    public event Action<CoffeeBrewStationController>? OnCupReplaced;
+
+    /// <summary>The current cup; null when there is none (also once it has been cleared away).</summary>
+    public CoffeeCupController? CoffeeCup => IsGone(_coffeeCup) ? null : _coffeeCup;
+
+    public new CoffeeBrewStationView View => _stationView;
+    public new CoffeeBrewStationModel Model => _stationModel;
+
+    internal void Wire(CoffeeBrewStationView view, CoffeeBrewStationModel model, Template cupTemplate)
+    {
+        WirePart(view, model);
+        _stationView = view;
+        _stationModel = model;
+        _cupTemplate = cupTemplate;
+    }
+
+    protected override void OnEnable()
+    {
+        _stationView.OnBrew += HandleBrew;
+        _stationView.OnRepair += HandleRepair;
+    }
+
+    protected override void OnDisable()
+    {
+        _stationView.OnBrew -= HandleBrew;
+        _stationView.OnRepair -= HandleRepair;
+    }
+
+    protected override void OnDestroy() => StopListeningToCup();
+
+    public override void SetMachineSkin(CoffeeMachineSkin skin)
+    {
+        KeepSkin(skin);
+        _stationView.SetBroken(_stationModel.IsBroken, skin);
+    }
+
+    /// <summary>After building and again when the shop opens: a station left broken shows it (or repairs itself).</summary>
+    public void Initialize()
+    {
+        // A repair started at build time (maintenance boost) keeps going when the shop opens.
+        if (_stationModel.IsRepairing)
+        {
+            return;
+        }
+        if (_stationModel.IsBroken && FloorState.Game.State != GameStates.Edit)
+        {
+            _stationView.SetBrewAction(BrewAction.Broken);
+            _stationView.SetBroken(true, Skin);
+            if (FloorState.HasBoost(BoostCategory.Maintenance))
+            {
+                HandleRepair();
+            }
+            return;
+        }
+        _stationView.SetBrewAction(BrewAction.None);
+    }
+
+    public void AddCoffeeCup()
+    {
+        Clear();
+        _coffeeCup = Instantiate<CoffeeCupController>(_cupTemplate, _stationView.CupHolder);
+        _coffeeCup.OnIngredientAdded += HandleIngredientAdded;
+        _stationView.SetBrewAction(BrewAction.None);
+    }
+
+    public void AddIngredient(Ingredients ingredient)
+    {
+        if (CoffeeCup is not { } cup)
+        {
+            return;
+        }
+        // Until the machine is fixed, the tutorial's cups take a single ingredient.
+        if (FloorState.TutorialUpTo(TutorialSteps.MachineFixed) && cup.Model.IngredientList.Count > 0)
+        {
+            return;
+        }
+        cup.AddIngredient(ingredient);
+    }
+
+    public void HandleIngredientAdded()
+    {
+        if (CoffeeCup is { IsBrewing: false })
+        {
+            _stationView.SetBrewAction(BrewAction.Ready);
+        }
+    }
+
+    public void HandleBrew()
+    {
+        if (CoffeeCup is not { } cup || cup.Model.IngredientList.Count == 0 || cup.IsBrewing)
+        {
+            return;
+        }
+        var data = FloorState.Data;
+        float brewDuration = data.GetBrewTime(cup.Model.CupSize) - data.GetSpeedReduction(_stationModel.SpeedLevel);
+        float wasteDelay = (data.RuinedCoffeeTimer + data.GetSaveguardBonus(_stationModel.SaveguardLevel)) *
+            DifficultyFactor(FloorState.Player.CurrentDifficulty);
+        cup.OnBrewCompleted += HandleBrewCompleted;
+        cup.OnWasted += HandleCoffeeWasted;
+        cup.OnDelivered += HandleCupDelivered;
+        cup.Brew(brewDuration, wasteDelay);
+        _stationView.OnClear += HandleCupCleared;
+        _stationView.SetBrewAction(BrewAction.Brew);
+        _stationModel.CoffeeBrewed += 1;
+        OnBrewStarted?.Invoke(this);
+    }
+
+    /// <summary>How much longer a finished cup keeps on an easier difficulty.</summary>
+    public static float DifficultyFactor(GameDifficulty difficulty) => difficulty switch
+    {
+        GameDifficulty.Easy => 4.0f,
+        GameDifficulty.Medium => 2.0f,
+        GameDifficulty.Hard => 1.5f,
+        _ => 1f,
+    };
+
+    public void HandleBrewCompleted()
+    {
+        if (CoffeeCup is { } cup)
+        {
+            cup.OnBrewCompleted -= HandleBrewCompleted;
+        }
+        OnBrewReady?.Invoke(this);
+        _stationView.SetBrewAction(BrewAction.Deliver);
+        _stationView.OnDelivery += HandleCupDelivered;
+    }
+
+    public void HandleCoffeeWasted()
+    {
+        StopListeningToCupEnd();
+        _stationView.OnDelivery -= HandleCupDelivered;
+        _stationView.SetBrewAction(BrewAction.Clear);
+    }
+
+    public void HandleCupDelivered()
+    {
+        StopListeningToCupEnd();
+        StopListeningToView();
+        CoffeeCup?.DeliverCoffee();
+        OnBrewCompleted?.Invoke(this);
+        StartRoutine(DelayedReplaceCup());
+    }
+
+    public void HandleCupCleared()
+    {
+        StopListeningToCupEnd();
+        StopListeningToView();
+        SoundManager.Instance?.PlaySound(SoundName.SFX_DISCARD_COFFEE);
+        OnBrewWasted?.Invoke(this);
+        CoffeeCup?.View.BrewCoffee(false);
+        StartRoutine(DelayedReplaceCup());
+    }
+
+    /// <summary>Breakdown check, then the cup is cleared away; the machine hears of it once the tutorial allows.</summary>
+    public IEnumerator DelayedReplaceCup()
+    {
+        if (CheckMachineBreaks())
+        {
+            AnalyticsManager.Instance?.LogMachineBroken();
+            _stationView.PlayBreakdown();
+            if (FloorState.HasBoost(BoostCategory.Maintenance))
+            {
+                HandleRepair();
+            }
+            else
+            {
+                _stationView.SetBroken(true, Skin);
+                _stationView.SetBrewAction(BrewAction.Broken);
+            }
+        }
+        else
+        {
+            _stationView.SetBrewAction(BrewAction.None);
+        }
+        Clear();
+        while (FloorState.TutorialBefore(TutorialSteps.MachineBreaks))
+        {
+            yield return null;
+        }
+        OnCupReplaced?.Invoke(this);
+    }
+
+    /// <summary>Clears the cup away (destroying it).</summary>
+    public void Clear()
+    {
+        StopListeningToView();
+        if (_coffeeCup != null)
+        {
+            StopListeningToCup();
+            Destroy(_coffeeCup.GameObject);
+            _coffeeCup = null;
+        }
+    }
+
+    private void StopListeningToView()
+    {
+        _stationView.OnDelivery -= HandleCupDelivered;
+        _stationView.OnClear -= HandleCupCleared;
+    }
+
+    private void StopListeningToCupEnd()
+    {
+        if (_coffeeCup != null)
+        {
+            _coffeeCup.OnWasted -= HandleCoffeeWasted;
+            _coffeeCup.OnDelivered -= HandleCupDelivered;
+        }
+    }
+
+    private void StopListeningToCup()
+    {
+        if (_coffeeCup != null)
+        {
+            _coffeeCup.OnIngredientAdded -= HandleIngredientAdded;
+            _coffeeCup.OnBrewCompleted -= HandleBrewCompleted;
+            StopListeningToCupEnd();
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Drawing;
+using Corvale.Engine.Ui;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Floor;
+
+/// <summary>
+/// A brewing station's picture, its one action icon (whose fill shows repair progress) and the cancel button
+/// of a brewing cup. A press anywhere on the station performs the action the icon shows.
+/// </summary>
+public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownHandler
+{
+    /// <summary>Tint of the icon while it offers nothing to do.</summary>
+    public static readonly Color IdleTint = new(150, 150, 150, 170);
+
+    private const float ShakeSeconds = 0.3f;
+    private const float ShakePixels = 7f;
+
+    private GameObject _cupHolderParent = null!;
+    private Image _brewImage = null!;
+    private Image? _brewImageTrack;
+    private Button _cancelButton = null!;
+    private BrewAction _currentAction;
+    private Routine? _shake;
+
+    /// <summary>What a tap on the station does.</summary>
+    public enum BrewAction
+    {
+        None = 0,
+        Ready = 1,
+        Brew = 2,
+        Deliver = 3,
+        Clear = 4,
+        Broken = 5,
+        Repair = 6,
+    }
+
+    public event Action? OnBrew;
+    public event Action? OnDelivery;
+    public event Action? OnClear;
+    public event Action? OnRepair;
+    public event Action? OnHammerClick;
+
+    public GameObject CupHolder => _cupHolderParent;
+    public Image BrewImage => _brewImage;
+    public Button CancelButton => _cancelButton;
+    public BrewAction CurrentAction => _currentAction;
+
+    /// <param name="brewImageTrack">A faint copy behind the icon, so an unfilled icon still shows its shape.</param>
+    internal void Wire(GameObject cupHolderParent, Image brewImage, Image? brewImageTrack, Button cancelButton)
+    {
+        _cupHolderParent = cupHolderParent;
+        _brewImage = brewImage;
+        _brewImageTrack = brewImageTrack;
+        _cancelButton = cancelButton;
+    }
+
+    protected override void Awake() => SetBrewAction(BrewAction.None);
+
+    protected override void OnEnable() => _cancelButton.OnClick += Clear;
+
+    protected override void OnDisable() => _cancelButton.OnClick -= Clear;
+
+    public void SetBrewAction(BrewAction action)
+    {
+        _currentAction = action;
+        _brewImage.Color = action is BrewAction.None or BrewAction.Brew ? IdleTint : Color.White;
+        var sprites = FloorState.Sprites;
+        switch (action)
+        {
+            case BrewAction.Deliver:
+                ShowIcon(sprites.GetCoffeeReadyIcon());
+                break;
+            case BrewAction.Clear:
+                ShowIcon(sprites.GetCoffeeWastedIcon());
+                break;
+            case BrewAction.Broken:
+                ShowIcon(sprites.GetCoffeeRepairIcon());
+                break;
+            case BrewAction.Repair:
+                ShowIcon(sprites.GetCoffeeHammeringIcon());
+                break;
+            default:
+                _brewImage.FillAmount = 1f;
+                ShowIcon(sprites.GetCoffeeBrewIcon());
+                break;
+        }
+        _cancelButton.GameObject.SetActive(action == BrewAction.Brew && !FloorState.TutorialBefore(TutorialSteps.SecondOrder));
+    }
+
+    public void SetBroken(bool isBroken, CoffeeMachineSkin? skin)
+    {
+        if (skin != null)
+        {
+            MachinePartImage.Sprite = isBroken ? skin.BrokenSprite : skin.BrewStationSprite;
+        }
+    }
+
+    public void UpdateHammering(float percentage) => _brewImage.FillAmount = percentage;
+
+    /// <summary>Discards: the cancel button and a tap on a spilled cup come here.</summary>
+    public void Clear() => OnClear?.Invoke();
+
+    public void HandleBrewing() => OnBrew?.Invoke();
+
+    public void HandleDelivery() => OnDelivery?.Invoke();
+
+    public void HandleRepair() => OnRepair?.Invoke();
+
+    public void HandleHammerClick() => OnHammerClick?.Invoke();
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        switch (_currentAction)
+        {
+            case BrewAction.Ready:
+                HandleBrewing();
+                break;
+            case BrewAction.Deliver:
+                HandleDelivery();
+                break;
+            case BrewAction.Clear:
+                Clear();
+                break;
+            case BrewAction.Broken:
+                HandleRepair();
+                break;
+            case BrewAction.Repair:
+                HandleHammerClick();
+                break;
+        }
+    }
+
+    /// <summary>A short jolt of the station when it breaks down; it never holds up a tap.</summary>
+    public void PlayBreakdown()
+    {
+        StopRoutine(_shake);
+        _shake = StartRoutine(Shake());
+    }
+
+    private void ShowIcon(Sprite sprite)
+    {
+        _brewImage.Sprite = sprite;
+        if (_brewImageTrack != null)
+        {
+            _brewImageTrack.Sprite = sprite;
+        }
+    }
+
+    private IEnumerator Shake()
+    {
+        var rt = GameObject.Rect;
+        for (float t = 0f; t < ShakeSeconds; t += Time.UnscaledDelta)
+        {
+            float fade = 1f - t / ShakeSeconds;
+            rt.LocalOffset = new Vector2(MathF.Sin(t * 90f) * ShakePixels * fade, MathF.Cos(t * 70f) * ShakePixels * 0.4f * fade);
+            yield return null;
+        }
+        rt.LocalOffset = Vector2.Zero;
+    }
+}

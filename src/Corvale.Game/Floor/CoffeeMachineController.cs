@@ -1,0 +1,238 @@
+using Corvale.Engine.Core;
+using Corvale.Game.Shell;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Floor;
+
+/// <summary>
+/// A room's coffee machine, assembled from its record in the profile: left corner, stations joined by links,
+/// right corner. While the shop is open it keeps exactly one cup open for filling, on the first free working
+/// station from the left, and passes the stations' reports on. The workshop's extras are in
+/// CoffeeMachineController.Workshop.cs.
+/// </summary>
+public sealed partial class CoffeeMachineController : Component
+{
+    private readonly List<CoffeeMachinePartController> _machineParts = new();
+    private Template _leftCornerTemplate = null!;
+    private Template _rightCornerTemplate = null!;
+    private Template _brewStationTemplate = null!;
+    private Template _stationLinkTemplate = null!;
+    private GameObject _machineParent = null!;
+    private CoffeeBrewStationController? _selectedBrewStation;
+    private CoffeeMachineSkin? _skin;
+    private int _roomIndex;
+    private bool _isStarted;
+
+    public event Action<CoffeeCupController>? OnBrewCompleted;
+    public event Action<CoffeeCupController>? OnBrewWasted;
+    public event Action? OnTutorialStep;
+
+    /// <summary>Every piece, left to right as created.</summary>
+    public IReadOnlyList<CoffeeMachinePartController> MachineParts => _machineParts;
+
+    /// <summary>The brewing stations in piece order.</summary>
+    public IEnumerable<CoffeeBrewStationController> Stations => _machineParts.OfType<CoffeeBrewStationController>();
+
+    /// <summary>The station whose cup takes the pantry's ingredients; null when none is.</summary>
+    public CoffeeBrewStationController? SelectedBrewStation => _selectedBrewStation;
+
+    public int RoomIndex => _roomIndex;
+    public bool IsStarted => _isStarted;
+    public GameObject MachineParent => _machineParent;
+
+    internal void Wire(GameObject machineParent, Template leftCorner, Template rightCorner, Template brewStation, Template stationLink)
+    {
+        _machineParent = machineParent;
+        _leftCornerTemplate = leftCorner;
+        _rightCornerTemplate = rightCorner;
+        _brewStationTemplate = brewStation;
+        _stationLinkTemplate = stationLink;
+    }
+
+    public void SetRoomIndex(int roomIndex)
+    {
+        _roomIndex = roomIndex;
+        DestroyMachine();
+        BuildMachine();
+    }
+
+    public void BuildMachine()
+    {
+        var machine = FloorState.Player.Rooms[_roomIndex].CoffeeMachine;
+        var skin = FloorState.Sprites.GetCoffeeMachineSkin(machine.SkinName);
+        AddPart(_leftCornerTemplate);
+        for (int i = 0; i < machine.BrewingStations.Count; i++)
+        {
+            var record = machine.BrewingStations[i];
+            var station = (CoffeeBrewStationController)AddPart(_brewStationTemplate);
+            var model = station.Model;
+            model.SpeedLevel = record.SpeedUpgrades;
+            model.SaveguardLevel = record.SaveguardUpgrades;
+            model.DurabilityLevel = record.DurabilityUpgrades;
+            model.IsBroken = record.IsBroken;
+            model.CoffeeBrewed = record.CoffeeBrewed;
+            model.StationIndex = i;
+            station.SetMachineSkin(skin);
+            station.Initialize();
+            if (i < machine.BrewingStations.Count - 1)
+            {
+                AddPart(_stationLinkTemplate);
+            }
+        }
+        AddPart(_rightCornerTemplate);
+        SetMachineSkin(skin);
+    }
+
+    public void DestroyMachine()
+    {
+        foreach (var station in Stations)
+        {
+            StopListening(station);
+        }
+        foreach (var part in _machineParts)
+        {
+            Destroy(part.GameObject);
+        }
+        _machineParts.Clear();
+        _selectedBrewStation = null;
+    }
+
+    public void SetMachineSkin(CoffeeMachineSkin skin)
+    {
+        _skin = skin;
+        foreach (var part in _machineParts)
+        {
+            part.SetMachineSkin(skin);
+        }
+    }
+
+    public void OpenShop()
+    {
+        _isStarted = true;
+        foreach (var station in Stations)
+        {
+            station.Initialize();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_isStarted && _selectedBrewStation == null)
+        {
+            SetupCoffeeCup();
+        }
+    }
+
+    /// <summary>Opens a cup on the first station, from the left, that has none and works.</summary>
+    public void SetupCoffeeCup()
+    {
+        var station = Stations.FirstOrDefault(s => s.CoffeeCup == null && !s.Model.IsBroken && !s.Model.IsRepairing);
+        if (station == null)
+        {
+            return;
+        }
+        _selectedBrewStation = station;
+        station.AddCoffeeCup();
+        // A listener still attached from the station's last cup is not attached twice.
+        StopListening(station);
+        station.OnBrewStarted += HandleBrewStarted;
+        station.OnBrewReady += HandleBrewReady;
+        station.OnBrewCompleted += HandleBrewCompleted;
+        station.OnBrewWasted += HandleBrewWasted;
+        station.OnCupReplaced += HandleCupReplaced;
+        if (FloorState.TutorialAt(TutorialSteps.MachineFixed))
+        {
+            OnTutorialStep?.Invoke();
+        }
+    }
+
+    public void AddIngredient(Ingredients ingredient) => _selectedBrewStation?.AddIngredient(ingredient);
+
+    public void HandleBrewStarted(CoffeeBrewStationController station)
+    {
+        station.OnBrewStarted -= HandleBrewStarted;
+        _selectedBrewStation = null;
+        SoundManager.Instance?.PlaySound(SoundName.SFX_COFFEE_POURING);
+    }
+
+    public void HandleBrewReady(CoffeeBrewStationController station)
+    {
+        station.OnBrewReady -= HandleBrewReady;
+        RaiseTutorialStepAt(TutorialSteps.BrewStarted);
+    }
+
+    public void HandleBrewCompleted(CoffeeBrewStationController station)
+    {
+        station.OnBrewCompleted -= HandleBrewCompleted;
+        if (station.CoffeeCup is { } cup)
+        {
+            OnBrewCompleted?.Invoke(cup);
+        }
+        RaiseTutorialStepAt(TutorialSteps.BrewFinished);
+    }
+
+    public void HandleBrewWasted(CoffeeBrewStationController station)
+    {
+        station.OnBrewWasted -= HandleBrewWasted;
+        if (station.CoffeeCup is { } cup)
+        {
+            OnBrewWasted?.Invoke(cup);
+        }
+    }
+
+    public void HandleCupReplaced(CoffeeBrewStationController station)
+    {
+        station.OnCupReplaced -= HandleCupReplaced;
+        RaiseTutorialStepAt(TutorialSteps.MachineBreaks);
+    }
+
+    /// <summary>End of a shift: every station's state into the profile, then the profile saved.</summary>
+    public void SaveState()
+    {
+        foreach (var station in Stations)
+        {
+            station.UpdateMachineState();
+        }
+        FloorState.Manager.SavePlayer();
+    }
+
+    /// <summary>End of a shift: no more cups, every cup cleared away.</summary>
+    public void Clear()
+    {
+        _selectedBrewStation = null;
+        _isStarted = false;
+        foreach (var station in Stations)
+        {
+            station.Clear();
+            station.View.SetBrewAction(CoffeeBrewStationView.BrewAction.None);
+            StopListening(station);
+        }
+    }
+
+    protected override void OnDestroy() => DestroyMachine();
+
+    private CoffeeMachinePartController AddPart(Template template)
+    {
+        var part = Instantiate<CoffeeMachinePartController>(template, _machineParent);
+        part.Model.RoomIndex = _roomIndex;
+        _machineParts.Add(part);
+        return part;
+    }
+
+    private void RaiseTutorialStepAt(TutorialSteps step)
+    {
+        if (FloorState.TutorialAt(step))
+        {
+            OnTutorialStep?.Invoke();
+        }
+    }
+
+    private void StopListening(CoffeeBrewStationController station)
+    {
+        station.OnBrewStarted -= HandleBrewStarted;
+        station.OnBrewReady -= HandleBrewReady;
+        station.OnBrewCompleted -= HandleBrewCompleted;
+        station.OnBrewWasted -= HandleBrewWasted;
+        station.OnCupReplaced -= HandleCupReplaced;
+    }
+}

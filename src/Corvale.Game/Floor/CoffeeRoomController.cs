@@ -1,0 +1,82 @@
+using Corvale.Engine.Core;
+
+namespace Corvale.Game.Floor;
+
+/// <summary>
+/// One screen of the café: its decorations, machine and price board, and during a shift its pantry, clock and
+/// cash display. In a shift it passes the pantry's picks to the machine and the machine's reports on.
+/// </summary>
+public sealed class CoffeeRoomController : Component
+{
+    private FloorPieces _templates = null!;
+
+    public event Action<CoffeeCupController>? OnBrewCompleted;
+    public event Action<CoffeeCupController>? OnBrewWasted;
+    public event Action? OnTutorialStep;
+
+    public PantryController? PantryController { get; private set; }
+    public CoffeeMachineController? CoffeeMachineController { get; private set; }
+    public PriceBoardController? PriceBoardController { get; private set; }
+    public DesignerController? DesignerController { get; private set; }
+    public ClockController? ClockController { get; private set; }
+    public CashController? CashController { get; private set; }
+    public int RoomIndex { get; private set; }
+
+    internal void Wire(FloorPieces templates) => _templates = templates;
+
+    /// <summary>Creates the room's parts; the pantry, clock and cash display only for a shift.</summary>
+    public void Setup(int roomIndex, bool isGamePlay)
+    {
+        RoomIndex = roomIndex;
+        DesignerController = Instantiate<DesignerController>(_templates.Designer, GameObject);
+        DesignerController.SetRoomIndex(roomIndex);
+        CoffeeMachineController = Instantiate<CoffeeMachineController>(_templates.Machine, GameObject);
+        CoffeeMachineController.SetRoomIndex(roomIndex);
+        PriceBoardController = Instantiate<PriceBoardController>(_templates.PriceBoard, GameObject);
+        PriceBoardController.SetRoomIndex(roomIndex);
+        if (!isGamePlay)
+        {
+            return;
+        }
+        PantryController = Instantiate<PantryController>(_templates.Pantry, GameObject);
+        ClockController = Instantiate<ClockController>(_templates.Clock, GameObject);
+        CashController = Instantiate<CashController>(_templates.Cash, GameObject);
+    }
+
+    public void AddEventListeners()
+    {
+        if (PantryController != null)
+        {
+            PantryController.OnIngredientSelected += HandleIngredientSelected;
+        }
+        if (CoffeeMachineController != null)
+        {
+            CoffeeMachineController.OnBrewCompleted += HandleBrewCompleted;
+            CoffeeMachineController.OnBrewWasted += HandleBrewWasted;
+            CoffeeMachineController.OnTutorialStep += HandleTutorialStep;
+        }
+    }
+
+    public void RemoveEventListeners()
+    {
+        if (PantryController != null)
+        {
+            PantryController.OnIngredientSelected -= HandleIngredientSelected;
+        }
+        if (CoffeeMachineController != null)
+        {
+            CoffeeMachineController.OnBrewCompleted -= HandleBrewCompleted;
+            CoffeeMachineController.OnBrewWasted -= HandleBrewWasted;
+            CoffeeMachineController.OnTutorialStep -= HandleTutorialStep;
+        }
+    }
+
+    public void HandleIngredientSelected(IngredientController icon) =>
+        CoffeeMachineController?.AddIngredient(icon.Model.Ingredient);
+
+    public void HandleBrewCompleted(CoffeeCupController cup) => OnBrewCompleted?.Invoke(cup);
+
+    public void HandleBrewWasted(CoffeeCupController cup) => OnBrewWasted?.Invoke(cup);
+
+    public void HandleTutorialStep() => OnTutorialStep?.Invoke();
+}

@@ -1,0 +1,39 @@
+using Corvale.Game.Content.Terms;
+using Corvale.Game.Profile;
+using Corvale.Game.Rules;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Floor;
+
+/// <summary>The parts of the running game's state the floor consults: mode, tutorial step, boosts, balance.</summary>
+internal static class FloorState
+{
+    public static GameManager Game =>
+        GameManager.Instance ?? throw new InvalidOperationException("The scene has no GameManager");
+
+    public static GameData Data => Game.Data;
+
+    public static bool InTutorial => Game.State == GameStates.Tutorial;
+
+    /// <summary>In the tutorial with the step before <paramref name="step"/>.</summary>
+    public static bool TutorialBefore(TutorialSteps step) => InTutorial && Game.TutorialStep < step;
+
+    /// <summary>In the tutorial with the step at <paramref name="step"/> or before it.</summary>
+    public static bool TutorialUpTo(TutorialSteps step) => InTutorial && Game.TutorialStep <= step;
+
+    public static bool TutorialAt(TutorialSteps step) => InTutorial && Game.TutorialStep == step;
+
+    public static bool HasBoost(BoostCategory boost) => Game.ActiveBoosts.Contains(boost);
+
+    public static SpriteManager Sprites =>
+        SpriteManager.Instance ?? throw new InvalidOperationException("The scene has no SpriteManager");
+
+    /// <summary>The text of a term in the current language.</summary>
+    public static string Translate(string term) => Localization.Current.GetTranslation(term);
+
+    public static PlayerManager Manager =>
+        PlayerManager.Instance ?? throw new InvalidOperationException("The scene has no PlayerManager");
+
+    public static PlayerData Player =>
+        PlayerLoader.Player ?? throw new InvalidOperationException("No profile is loaded");
+}

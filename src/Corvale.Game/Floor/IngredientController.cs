@@ -1,0 +1,39 @@
+using Corvale.Engine.Core;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Floor;
+
+/// <summary>
+/// An ingredient icon: in the pantry, in a cup and on an order card. Only the pantry listens to
+/// <see cref="OnSelected"/>.
+/// </summary>
+public sealed class IngredientController : Component
+{
+    private IngredientView _view = null!;
+    private IngredientModel _model = null!;
+
+    public event Action<IngredientController>? OnSelected;
+
+    public IngredientView View => _view;
+    public IngredientModel Model => _model;
+
+    internal void Wire(IngredientView view, IngredientModel model)
+    {
+        _view = view;
+        _model = model;
+    }
+
+    public void SetIngredient(Ingredients ingredient)
+    {
+        _model.SetIngredient(ingredient);
+        _view.SetIngredient(FloorState.Sprites.GetIngredientSprite(ingredient));
+    }
+
+    public void Disable(bool isDisabled) => _view.Disable(isDisabled);
+
+    public void HandleSelected() => OnSelected?.Invoke(this);
+
+    protected override void OnEnable() => _view.OnSelected += HandleSelected;
+
+    protected override void OnDisable() => _view.OnSelected -= HandleSelected;
+}

@@ -1,0 +1,39 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Drawing;
+using Corvale.Engine.Ui;
+
+namespace Corvale.Game.Floor;
+
+/// <summary>An ingredient's icon: shows its picture, greys out when disabled, reports a press while enabled.</summary>
+public sealed class IngredientView : Component, IPointerDownHandler
+{
+    /// <summary>Tint of a disabled icon.</summary>
+    public static readonly Color DisabledTint = new(120, 120, 120, 200);
+
+    private Image _ingredientImage = null!;
+    private bool _isDisabled;
+
+    public event Action? OnSelected;
+
+    public bool IsDisabled => _isDisabled;
+
+    public Image Image => _ingredientImage;
+
+    internal void Wire(Image ingredientImage) => _ingredientImage = ingredientImage;
+
+    public void SetIngredient(Sprite sprite) => _ingredientImage.Sprite = sprite;
+
+    public void Disable(bool isDisabled)
+    {
+        _isDisabled = isDisabled;
+        _ingredientImage.Color = isDisabled ? DisabledTint : Color.White;
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (!_isDisabled)
+        {
+            OnSelected?.Invoke();
+        }
+    }
+}
