@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
+using Corvale.Engine.Platform;
 using Corvale.Engine.Raylib;
 using Corvale.Game.Shell;
 
@@ -13,6 +14,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "data")
+        {
+            return DataCommand.Run(args[1..], Console.Out, Console.Error);
+        }
         AppOptions options;
         try
         {
@@ -30,7 +35,8 @@ public static class Program
             return 0;
         }
 
-        using var log = new RunLog(RunLog.DefaultFolder(), DateTime.Now);
+        // The log exists before the host, so that a host that cannot start is logged too.
+        using var log = new RunLog(PlatformPaths.ForProcess(options.DataDirectory).LogsFolder, DateTime.Now);
         var hostOptions = new HostOptions
         {
             Log = new MemoryLog(log.Write),

@@ -32,17 +32,6 @@ public sealed class RunLog : IDisposable
     /// <summary>The file written, or null when the folder could not be written.</summary>
     public string? FilePath { get; }
 
-    /// <summary>$XDG_STATE_HOME/corvale, else ~/.local/state/corvale.</summary>
-    public static string DefaultFolder()
-    {
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
-        {
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        }
-        return Path.Combine(state, "corvale");
-    }
-
     public void Write(string line)
     {
         if (_writer == null)

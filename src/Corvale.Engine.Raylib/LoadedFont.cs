@@ -68,7 +68,7 @@ internal sealed unsafe class LoadedFont : IDisposable
         {
             _font.Recs[i] = _recs[i];
         }
-        // Raylib's atlas builder leaves a 3×3 white block in the bottom-right corner.
+        // The glyph picture ends in a 3×3 white block in its bottom-right corner.
         WhitePatch = new Rectangle(_pixels.Width - 2, _pixels.Height - 2, 1, 1);
         OwnTexture = true;
     }

@@ -17,6 +17,7 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>Largest painted side (after supersampling) that goes into the shared atlas.</summary>
     private const int AtlasLimit = 512;
     private const long KeepFrames = 600;
+    private const long ResetInterval = 300;
     private const long OwnPixelBudget = 32L * 1024 * 1024;
 
     private readonly Atlas _atlas;
@@ -26,6 +27,7 @@ internal sealed class SpriteCache : IDisposable
     private RenderTexture2D? _scratch;
     private long _ownPixels;
     private long _lastSweep;
+    private long _lastReset = -ResetInterval;
 
     public SpriteCache(Atlas atlas) => _atlas = atlas;
 
@@ -44,11 +46,16 @@ internal sealed class SpriteCache : IDisposable
         return null;
     }
 
-    /// <summary>Paints what was queued last frame; when the atlas ran out of room, it starts over first.</summary>
-    public void RenderPending(RaylibCanvas canvas)
+    /// <summary>
+    /// Paints what was queued last frame. When the atlas ran out of room it starts over first, but not more
+    /// often than every few seconds: a screen holding more than fits is drawn partly without the cache
+    /// rather than repainting everything every frame.
+    /// </summary>
+    public void RenderPending(RaylibCanvas canvas, long frame)
     {
-        if (_atlas.Full)
+        if (_atlas.Full && frame - _lastReset >= ResetInterval)
         {
+            _lastReset = frame;
             _atlas.Reset();
             DropWhere(0, static (e, _) => e.Slot != null);
             canvas.AtlasReset();
@@ -65,7 +72,7 @@ internal sealed class SpriteCache : IDisposable
             {
                 if (_atlas.Reserve(w, h) is not { } slot)
                 {
-                    continue; // drawn directly until the atlas starts over next frame
+                    continue; // drawn directly until the atlas starts over
                 }
                 cached = new CachedSprite(slot);
                 // Painted beside the atlas and copied in: the painter may draw text or shapes whose texture is

@@ -10,8 +10,12 @@ public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "AppAssembly").Value!;
 
-    /// <summary>Runs <c>corvale</c> with arguments; <paramref name="display"/> null means no display at all.</summary>
-    public static AppRun Start(string? display, string stateHome, params string[] args)
+    /// <summary>Runs <c>corvale</c> with arguments to the end; <paramref name="display"/> null means no display at all.</summary>
+    public static AppRun Start(string? display, string stateHome, params string[] args) =>
+        Finish(Launch(display, stateHome, args));
+
+    /// <summary>Starts <c>corvale</c> and leaves it running; <see cref="Finish"/> waits for it.</summary>
+    public static Process Launch(string? display, string stateHome, params string[] args)
     {
         Assert.True(File.Exists(AppAssembly), $"The app was not built at {AppAssembly}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -36,14 +40,23 @@ public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
         {
             start.Environment["DISPLAY"] = display;
         }
+        // Preferences, saves and logs of test runs stay in the test's folder.
+        start.Environment.Remove("CORVALE_HOME");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(stateHome, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(stateHome, "data");
         start.Environment["XDG_STATE_HOME"] = stateHome;
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    public static AppRun Finish(Process process)
+    {
+        using var _ = process;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"corvale {string.Join(' ', args)} did not exit within 90 s");
+            Assert.Fail("corvale did not exit within 90 s");
         }
         return new AppRun(process.ExitCode, stdout.Result, stderr.Result);
     }

@@ -63,7 +63,7 @@ public sealed class XDisplay : IDisposable
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int Terminate(int pid, int signal);
 
-    private static string? FindOnPath(string name) =>
+    public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, name))

@@ -42,6 +42,8 @@ public sealed class GameSettings
     public string ServerDefault => Get("StorageBucket");
     /// <summary>Address of the realtime database.</summary>
     public string DatabaseDefault => Get("DatabaseAddress");
+    /// <summary>The app's identifier in the store, which rating links point at.</summary>
+    public string PackageIdentifier => Get("PackageIdentifier");
 
     /// <summary>Reads the settings file; a missing file gives no values (each setting may still come from the environment).</summary>
     public static GameSettings Load(string? path = null, Func<string, string?>? environment = null)

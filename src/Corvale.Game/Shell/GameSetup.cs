@@ -11,7 +11,9 @@ public static class GameSetup
     public static void Configure(Host host)
     {
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
+        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.MainMenu), MenuStandInScene.Build);
         host.Scenes.Register(GalleryScene.SceneName, GalleryScene.Build);
+        host.Scenes.Register(Content.Popups.PopupsDevScene.SceneName, Content.Popups.PopupsDevScene.Build);
         host.Scenes.Register(Content.Orders.OrdersDevScene.SceneName, Content.Orders.OrdersDevScene.Build);
         host.Scenes.Register(Content.Floor.FloorDevScene.SceneName, Content.Floor.FloorDevScene.Build);
     }

@@ -1,9 +1,12 @@
+using Corvale.Engine.Audio;
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
 using Corvale.Game.Content;
+using Corvale.Game.Content.Audio;
 using Corvale.Game.Content.Orders;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -36,6 +39,7 @@ internal sealed class BoardGame : IDisposable
 
         State = new GameObject("Managers").AddComponent<GameManager>();
         SpriteCatalogContent.Create();
+        SoundContent.Create();
         PlayerLoader.LoadPlayer();
         Player = PlayerLoader.Player!;
         Player.CurrentDifficulty = difficulty;
@@ -57,6 +61,10 @@ internal sealed class BoardGame : IDisposable
     /// <summary>Runs until <paramref name="count"/> customers are on the board and none of them is deciding.</summary>
     public void RunUntilOrdered(int count) =>
         Driver.RunUntil(() => Orders.Count == count && Orders.All(o => !o.Model.IsDeciding), $"{count} placed orders");
+
+    /// <summary>How many times a sound has started, over all its variants.</summary>
+    public int TimesPlayed(SoundName sound) =>
+        SoundContent.Records.First(r => r.Name == sound).Clips!.Sum(c => ((AudioDeviceBase)Host.AudioOutput).TimesStarted(c.Name));
 
     public void Dispose() => Host.Dispose();
 }

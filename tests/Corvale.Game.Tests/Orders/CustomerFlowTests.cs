@@ -8,6 +8,28 @@ namespace Corvale.Game.Tests.Orders;
 
 public class CustomerFlowTests
 {
+    [Theory]
+    [InlineData(GameDifficulty.Easy, new[] { 0f, 7f })]
+    [InlineData(GameDifficulty.Medium, new[] { 0f, 7f, 12f })]
+    [InlineData(GameDifficulty.Hard, new[] { 0f, 7f, 12f, 15f })]
+    [InlineData(GameDifficulty.Insane, new[] { 0f, 7f, 12f, 15f, 16f })]
+    public void Each_difficulty_step_runs_a_customer_chain_and_their_first_customers_come_spaced_out(GameDifficulty difficulty, float[] arrivals)
+    {
+        using var game = new BoardGame(difficulty: difficulty);
+        var seen = new List<float>();
+        float opened = game.Host.World.Time.Time;
+        game.Board.OpenShop();
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            while (seen.Count < game.Board.OrdersCount)
+            {
+                seen.Add(MathF.Round(game.Host.World.Time.Time - opened, 1));
+            }
+            game.Driver.Step();
+        }
+        Assert.Equal(arrivals, seen);
+    }
+
     [Fact]
     public void A_full_board_of_25_holds_the_next_customer_back_until_a_place_frees()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Game.Content.Orders;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
 using static Corvale.Game.Rules.CorvaleConstants.Ingredients;
 
@@ -31,15 +32,21 @@ public class PatienceTests
     {
         using var game = new BoardGame(patience: 2f, ingredients: [Vanilla]);
         var left = new List<(PatienceRing Ring, bool OnBoard, int Count, string Shown)>();
+        var departures = game.Driver.FindObject("Departures");
+        var leaving = new List<string>();
         var leavers = new List<OrderController>();
         game.Board.OnClientLeave += order =>
         {
             leavers.Add(order);
             left.Add((order.View.OrderTimerImage, game.Orders.Contains(order), game.Board.OrdersCount, game.CountShown));
+            leaving.AddRange(departures.Children.Select(c => c.GetComponent<OrderController>()!.View.ClientNameLabel.Text));
         };
         game.Board.OpenShop();
         game.Driver.RunSeconds(5f);
         Assert.Single(leavers);
+        // The card shakes and fades on its own, briefly, after the customer has gone.
+        Assert.Equal([leavers[0].Model.ClientName], leaving);
+        Assert.Empty(departures.Children);
         game.Driver.RunSeconds(7f);
 
         Assert.Equal(2, leavers.Count);
@@ -49,6 +56,20 @@ public class PatienceTests
         Assert.All(left, l => Assert.Equal("0", l.Shown));
         Assert.All(left, l => Assert.Equal(OrderTimerColors.Red.ToColor(), l.Ring.Color));
         Assert.All(leavers, o => Assert.True(o.IsDestroyed));
+        Assert.Equal(2, game.TimesPlayed(SoundName.SFX_ANGRY_CUSTOMER));
+    }
+
+    [Fact]
+    public void Orders_placed_under_the_entertainment_boost_have_its_extra_patience_and_earlier_ones_keep_theirs()
+    {
+        using var game = new BoardGame(clientInterval: 4f, patience: 30f, ingredients: [Vanilla]);
+        game.Board.OpenShop();
+        game.RunUntilOrdered(1);
+        game.State.SetActiveBoosts([Corvale.Game.Rules.CorvaleConstants.BoostCategory.Entertainment]);
+        game.RunUntilOrdered(2);
+
+        Assert.Equal(30f, game.Orders[0].Model.ExpirationTime);
+        Assert.Equal(30f + game.State.Data.EntertainmentBonus, game.Orders[1].Model.ExpirationTime);
     }
 
     private sealed class Tolerance(float epsilon) : IEqualityComparer<Vector4>

@@ -2,6 +2,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
 
 namespace Corvale.Game.Content.Orders;
@@ -47,11 +48,12 @@ public static class OrderCardContent
         var bubble = deciding.AddComponent<Image>();
         bubble.Sprite = OrderArt.Bubble;
         bubble.RaycastTarget = false;
-        var dots = Child(deciding, "Dots", 4, -4, 88, 40).AddComponent<Label>();
+        var dots = Child(deciding, "Dots", 28, -6, 64, 40).AddComponent<Label>();
+        dots.Alignment = TextAlign.Left;
         dots.Font = Font.Bold;
         dots.FontSize = 30f;
         dots.Color = Palette.Cocoa;
-        dots.Text = "...";
+        dots.AddComponent<LoadingDots>().Dots = dots;
 
         var view = card.AddComponent<OrderView>();
         view.Wire(Icon, ingredients, deciding, name, ring, mood);

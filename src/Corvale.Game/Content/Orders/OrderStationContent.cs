@@ -4,6 +4,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -53,7 +54,7 @@ public static class OrderStationContent
         var dim = catcherObject.AddComponent<Image>();
         dim.Color = new Color(0, 0, 0, 56);
         var catcherGroup = catcherObject.AddComponent<CanvasGroup>();
-        var clickthrough = catcherObject.AddComponent<OrderBoardCatcher>();
+        var clickthrough = catcherObject.AddComponent<Clickable>();
 
         var panel = new GameObject("Panel", root);
         panel.Rect.AnchorMin = new Vector2(0.5f, 0f);
@@ -80,7 +81,7 @@ public static class OrderStationContent
         var effects = CardArea(panel, "Departures");
 
         var (tab, count, chevron) = BuildTab(panel);
-        var handle = tab.AddComponent<OrderBoardCatcher>();
+        var handle = tab.AddComponent<Clickable>();
 
         var board = root.AddComponent<OrderStationController>();
         var animator = root.AddComponent<Animator>();

@@ -10,7 +10,11 @@ namespace Corvale.Game.Content.Orders;
 /// </summary>
 public sealed class OrdersDevBarista : Component
 {
-    public const float ServeInterval = 5f;
+    public const float ServeInterval = 9f;
+
+    // The first moments run fast, so the board is busy within a second or two of real time.
+    public const float WarmUpScale = 10f;
+    public const float WarmUpSeconds = 1.5f;
 
     private OrderStationController _board = null!;
 
@@ -22,16 +26,23 @@ public sealed class OrdersDevBarista : Component
 
     protected override void Start()
     {
-        Time.Scale = OrdersDevScene.TimeScale;
+        Time.Scale = WarmUpScale;
         _board.OpenShop();
         _board.ToggleOrders();
         StartRoutine(Serve());
+        StartRoutine(SettleDown());
     }
 
     protected override void OnDestroy()
     {
         _board.OnOrdersClose -= HandleOrdersClosed;
         Time.Scale = 1f;
+    }
+
+    private IEnumerator SettleDown()
+    {
+        yield return new WaitForSecondsRealtime(WarmUpSeconds);
+        Time.Scale = OrdersDevScene.TimeScale;
     }
 
     private IEnumerator Serve()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
+using Corvale.Game.Content.Audio;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
@@ -11,13 +12,13 @@ namespace Corvale.Game.Content.Orders;
 
 /// <summary>
 /// A scene for looking at the order board: a café wall and a pantry shelf, the board open over them, customers
-/// of an experienced player arriving on Insane at triple speed and a stand-in barista serving now and then.
+/// of an experienced player arriving on Insane (fast at first, then at double speed) and a stand-in barista serving now and then.
 /// It plays on a profile of its own in a temporary folder, never on the player's.
 /// </summary>
 public static class OrdersDevScene
 {
     public const string SceneName = "OrdersDev";
-    public const float TimeScale = 3f;
+    public const float TimeScale = 2f;
     public const int Reputation = 6000;
 
     public static void Build(Host host)
@@ -27,6 +28,7 @@ public static class OrdersDevScene
             new GameObject("GameManager").AddComponent<GameManager>();
         }
         var catalog = SpriteCatalogContent.Create();
+        SoundContent.Create();
         LoadDevProfile(host);
 
         var floor = new GameObject("Floor");

@@ -11,30 +11,46 @@ public static class OrderClickthrough
 {
     /// <summary>
     /// Ray-casts every element under the press and, in the order the ray cast returns them, delivers a
-    /// pointer-down with the same press data to the press handlers on each hit. The board's own elements and
-    /// buttons are left out: a button only reacts to a whole tap, and this press is already taken.
+    /// pointer-down with the same press data to the press handler each hit belongs to (the nearest one up its
+    /// parents, as a direct tap finds it), once per handler. The board's own elements are left out, and so are
+    /// buttons: a button reacts only to a whole tap, and this press has already been taken.
     /// Answers how many handlers were reached.
     /// </summary>
     public static int Forward(Host host, PointerEventData eventData)
     {
-        int delivered = 0;
+        var reached = new List<Component>();
         foreach (var hit in host.Events.RaycastAll(eventData.Position))
         {
-            if (hit.GetComponentInParent<OrderStationController>() != null)
+            if (hit.GetComponentInParent<OrderStationController>() != null || NearestHandler(hit) is not { } owner)
             {
                 continue;
             }
-            var components = hit.Components;
-            int count = components.Count;
-            for (int i = 0; i < count && i < components.Count; i++)
+            var components = owner.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is IPointerDownHandler handler and not Selectable && components[i].IsActiveAndEnabled)
+                var c = components[i];
+                if (c is IPointerDownHandler handler and not Selectable && c.IsActiveAndEnabled && !reached.Contains(c))
                 {
+                    reached.Add(c);
                     handler.OnPointerDown(eventData);
-                    delivered++;
                 }
             }
         }
-        return delivered;
+        return reached.Count;
+    }
+
+    private static GameObject? NearestHandler(GameObject hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is IPointerDownHandler && c.IsActiveAndEnabled)
+                {
+                    return o;
+                }
+            }
+        }
+        return null;
     }
 }

@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Orders;
@@ -73,6 +74,7 @@ public sealed class OrderController : Component
         if (left <= 0f)
         {
             _orderExpired = true;
+            SoundManager.Instance?.PlaySound(SoundName.SFX_ANGRY_CUSTOMER);
             OnOrderExpired?.Invoke(this);
         }
     }

@@ -4,6 +4,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Orders;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Orders;
@@ -20,8 +21,8 @@ public sealed partial class OrderStationController : Component
     private GameObject _ordersParent = null!;
     private Label _ordersCount = null!;
     private Animator _orderStationAnimator = null!;
-    private OrderBoardCatcher _clickthroughPointer = null!;
-    private OrderBoardCatcher _ordersPanel = null!;
+    private Clickable _clickthroughPointer = null!;
+    private Clickable _ordersPanel = null!;
     private GameObject? _effectsParent;
     private bool _isShown;
     private bool _isOpen;
@@ -46,12 +47,12 @@ public sealed partial class OrderStationController : Component
     /// <summary>The shop takes new customers.</summary>
     public bool IsOpen => _isOpen;
 
-    public OrderBoardCatcher OrdersPanel => _ordersPanel;
-    public OrderBoardCatcher ClickthroughPointer => _clickthroughPointer;
+    public Clickable OrdersPanel => _ordersPanel;
+    public Clickable ClickthroughPointer => _clickthroughPointer;
 
     /// <summary>Set by the board's template; <paramref name="effectsParent"/> holds the cards of departing customers.</summary>
     public void Wire(Template orderTemplate, GameObject ordersParent, Label ordersCount, Animator orderStationAnimator,
-        OrderBoardCatcher clickthroughPointer, OrderBoardCatcher ordersPanel, GameObject? effectsParent)
+        Clickable clickthroughPointer, Clickable ordersPanel, GameObject? effectsParent)
     {
         _orderTemplate = orderTemplate;
         _ordersParent = ordersParent;
@@ -165,6 +166,7 @@ public sealed partial class OrderStationController : Component
         _isShown = !_isShown;
         if (GameObject.ActiveInHierarchy)
         {
+            SoundManager.Instance?.PlaySound(SoundName.SFX_ORDER_BOARD);
             _orderStationAnimator.SetBool(PLAY_TRIGGER, _isShown);
         }
     }

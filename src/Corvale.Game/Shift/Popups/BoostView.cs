@@ -1,0 +1,51 @@
+using Corvale.Engine.Ui;
+using Corvale.Game.Content.Popups;
+using Corvale.Game.Content.Terms;
+using Corvale.Game.Floor;
+using Corvale.Game.Profile;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Shift;
+
+/// <summary>One boost on offer: how many the player owns, its picture and name, and a toggle to use it.</summary>
+public sealed class BoostView : ProfileView
+{
+    public BoostCategory BoostType { get; set; }
+    public Label? BoostAmount { get; set; }
+    public Image? BoostImage { get; set; }
+    public Label? BoostName { get; set; }
+    public Toggle? ToggleBoost { get; set; }
+    /// <summary>The toggle stays usable with none in stock.</summary>
+    public bool AlwaysInteractable { get; set; }
+
+    public bool IsSelected => ToggleBoost is { IsOn: true };
+
+    public override void UpdateView()
+    {
+        if (PlayerManager.Instance?.Player is not { } player)
+        {
+            return;
+        }
+        int count = player.GetBoost(BoostType);
+        if (BoostAmount != null)
+        {
+            BoostAmount.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (BoostType == BoostCategory.MonthlyFlavour)
+        {
+            if (BoostName != null)
+            {
+                PopupText.SetTerm(BoostName, TermKeys.MonthlyFlavour(ThisMonth.Number));
+            }
+            if (BoostImage != null && SpriteManager.Instance is { } sprites)
+            {
+                BoostImage.Sprite = sprites.GetFramedMonthlyFlavours(ThisMonth.Flavour);
+            }
+        }
+        if (ToggleBoost != null)
+        {
+            ToggleBoost.Interactable = count > 0 || AlwaysInteractable;
+            ToggleBoost.IsOn = false;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Corvale.Game.Services;
+using Corvale.Game.Services.Analytics;
+using Corvale.Game.Shell;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Shift;
+
+// The results popup's requests to the advert, connectivity and leaderboard services. Each handler
+// unsubscribes itself first; without a connection the player gets the no-connection popup instead.
+public sealed partial class EndGamePopup
+{
+    public void OnInterstitialDone(bool success)
+    {
+        OnlineServices.Ads.OnAdClosed -= OnInterstitialDone;
+        LoadingManager.Instance?.HideLoading();
+        if (success)
+        {
+            AnalyticsManager.Instance?.LogAdsWatched("");
+        }
+    }
+
+    /// <summary>The reward button: one attempt per showing, after a connectivity check.</summary>
+    public void OnWatchAd()
+    {
+        if (RewardButton is not { } button || !button.IsInteractable())
+        {
+            return;
+        }
+        LoadingManager.Instance?.ShowLoading();
+        button.Interactable = false;
+        var connection = OnlineServices.Connection;
+        connection.OnConnectionResolved += ContinueWatchingAd;
+        connection.CheckConnection();
+    }
+
+    public void ContinueWatchingAd(bool isConnected)
+    {
+        OnlineServices.Connection.OnConnectionResolved -= ContinueWatchingAd;
+        if (isConnected)
+        {
+            var ads = OnlineServices.Ads;
+            ads.OnRewardedVideo += OnAdWatched;
+            ads.ShowRewardedAd();
+            return;
+        }
+        LoadingManager.Instance?.HideLoading();
+        SetInteractable(RewardButton, true);
+        OnNoConnection?.Invoke();
+    }
+
+    /// <summary>A video not watched to the end grants nothing, and the button stays off for this showing.</summary>
+    public void OnAdWatched(bool completed)
+    {
+        OnlineServices.Ads.OnRewardedVideo -= OnAdWatched;
+        LoadingManager.Instance?.HideLoading();
+        if (completed && _randomReward is { } reward)
+        {
+            AnalyticsManager.Instance?.LogAdsWatched(reward.Name ?? "");
+            OnBonusGained?.Invoke(reward);
+        }
+    }
+
+    public void OnLeaderboard()
+    {
+        var connection = OnlineServices.Connection;
+        connection.OnConnectionResolved += ContinueToLeaderboard;
+        connection.CheckConnection();
+    }
+
+    public void ContinueToLeaderboard(bool isConnected)
+    {
+        OnlineServices.Connection.OnConnectionResolved -= ContinueToLeaderboard;
+        if (isConnected)
+        {
+            OnLeaderboards?.Invoke();
+        }
+        else
+        {
+            OnNoConnection?.Invoke();
+        }
+    }
+
+    /// <summary>A rank of 0 or below means the leaderboard could not tell: the label keeps its question mark.</summary>
+    public void OnRankLoaded(long rank)
+    {
+        if (RankText == null || rank <= 0)
+        {
+            return;
+        }
+        RankText.Text = rank < MAX_LEADERBOARD_ENTRIES + 1L
+            ? rank.ToString(CultureInfo.InvariantCulture)
+            : MAX_LEADERBOARD_ENTRIES.ToString(CultureInfo.InvariantCulture) + "+";
+    }
+}

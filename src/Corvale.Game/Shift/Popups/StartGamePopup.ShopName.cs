@@ -1,0 +1,77 @@
+using Corvale.Engine.Platform;
+using Corvale.Game.Profile;
+using Corvale.Game.Shell;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Shift;
+
+// Editing the café's name through the text input. While it is open the typed text is cleaned every frame:
+// characters the name's font cannot draw are trimmed off, listed words are taken out once a word is
+// finished, and the name is cut to its longest length.
+public sealed partial class StartGamePopup
+{
+    private TextInputSession? _keyboard;
+
+    /// <summary>The open text input, or null.</summary>
+    public TextInputSession? Keyboard => _keyboard;
+
+    public void OnEditShopName()
+    {
+        var current = PlayerManager.Instance?.Player?.ShopName ?? "";
+        _keyboard = Host.TextInput.Open(current);
+    }
+
+    /// <summary>Shows the name and keeps it as the profile's (stored with the next save).</summary>
+    public void SetShopName(string shopName)
+    {
+        if (ShopName != null)
+        {
+            ShopName.Text = shopName;
+        }
+        if (PlayerManager.Instance?.Player is { } player)
+        {
+            player.ShopName = shopName;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_keyboard == null)
+        {
+            return;
+        }
+        if (_keyboard.IsDone)
+        {
+            // The last frame's typing may not have been cleaned yet: clean it before keeping it.
+            var name = BadWordFilter.RemoveBadWords(Clean(_keyboard.Text));
+            if (name.Length > 0)
+            {
+                SetShopName(name);
+            }
+            _keyboard = null;
+            return;
+        }
+        _keyboard.Text = Clean(_keyboard.Text);
+    }
+
+    private string Clean(string text)
+    {
+        var undrawable = new List<char>();
+        foreach (char ch in text)
+        {
+            if (ShopName != null && !ShopName.HasCharacter(ch) && !undrawable.Contains(ch))
+            {
+                undrawable.Add(ch);
+            }
+        }
+        if (undrawable.Count > 0)
+        {
+            text = text.Trim(undrawable.ToArray());
+        }
+        if (text.EndsWith(' '))
+        {
+            text = BadWordFilter.RemoveBadWords(text);
+        }
+        return text.Length > SHOP_NAME_LENGTH ? text[..SHOP_NAME_LENGTH] : text;
+    }
+}

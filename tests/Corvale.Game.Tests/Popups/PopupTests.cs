@@ -1,0 +1,115 @@
+using Corvale.Engine.Core;
+using Corvale.Game.Content.Popups;
+using Corvale.Game.Content.Terms;
+using Corvale.Game.Rules;
+using Corvale.Game.Shell;
+using Corvale.Game.Shift;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Tests.Popups;
+
+public sealed class PopupTests
+{
+    [Fact]
+    public void A_popup_shows_and_hides_through_Play_and_only_a_shown_one_takes_taps()
+    {
+        using var game = new PopupGame();
+        var popup = game.Scorer.NoConnectionPopup!;
+        int closed = 0;
+        popup.OnClose += () => closed++;
+        Assert.False(game.CanTap(popup, "Close"));
+
+        popup.Show();
+        game.Settle();
+        Assert.True(popup.IsShown && PopupGame.Plays(popup));
+        Assert.True(game.CanTap(popup, "Close"));
+
+        game.Tap(popup, "Close");
+        game.Settle();
+        Assert.False(popup.IsShown || PopupGame.Plays(popup));
+        Assert.False(game.CanTap(popup, "Close"));
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void A_popup_whose_object_is_inactive_keeps_its_flag_but_its_animation_is_left_alone()
+    {
+        using var game = new PopupGame();
+        var popup = game.Scorer.InfoPopup!;
+        popup.GameObject.SetActive(false);
+
+        popup.Show();
+
+        Assert.True(popup.IsShown);
+        Assert.False(PopupGame.Plays(popup));
+    }
+
+    [Theory]
+    [InlineData(RewardTypes.Money, "Money", false, 50, 0, 0, 0)]
+    [InlineData(RewardTypes.Reputation, "Reputation", false, 0, 50, 0, 0)]
+    [InlineData(RewardTypes.Boost, "Employee", false, 0, 0, 50, 0)]
+    [InlineData(RewardTypes.Premium, "Premium", false, 0, 0, 0, 50)]
+    [InlineData(RewardTypes.Decoration, "Wallpaper", false, 0, 0, 0, 0)]
+    [InlineData(RewardTypes.Money, "Money", true, 0, 0, 0, 0)]
+    public void A_reward_is_granted_once_by_its_kind_and_the_profile_is_saved_either_way(RewardTypes type, string name, bool received,
+        int money, int reputation, int employees, int premium)
+    {
+        using var game = new PopupGame();
+        var p = game.Player;
+        var before = (p.Money, p.Reputation, p.Boosts.Employees, p.PremiumCurrency);
+        var reward = Component.Instantiate<RewardObject>(RewardContent.RewardObjectTemplate, game.Scorer.GameObject);
+        int saves = 0;
+        game.Players.OnPlayerUpdated += () => saves++;
+
+        reward.SetReward(new RewardData { Name = name, Type = type, Amount = 50 }, received);
+        reward.ReceiveReward();
+        reward.ReceiveReward();
+
+        Assert.Equal((before.Money + money, before.Reputation + reputation, before.Employees + employees, before.PremiumCurrency + premium),
+            (p.Money, p.Reputation, p.Boosts.Employees, p.PremiumCurrency));
+        Assert.True(saves >= 2);
+        Assert.Equal("50", reward.RewardAmount!.Text);
+    }
+
+    [Fact]
+    public void The_reward_view_shows_a_reward_and_its_collect_button_puts_it_away()
+    {
+        using var game = new PopupGame();
+        var view = game.Scorer.RewardView!;
+        int premium = game.Player.PremiumCurrency;
+
+        view.ShowReward(new RewardData { Name = "Premium", Type = RewardTypes.Premium, Amount = 3 }, alreadyReceived: false);
+        game.Settle();
+        Assert.True(view.IsShown);
+        Assert.Equal(premium + 3, game.Player.PremiumCurrency);
+
+        game.Driver.Tap(PopupGame.Child(view, "Collect"));
+        game.Settle();
+        Assert.False(view.IsShown);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0f)]
+    [InlineData(30, 2, 0f)]
+    [InlineData(45, 2, 0.5f)]
+    public void The_medal_fills_from_its_levels_threshold_towards_the_next(int reputation, int level, float fill)
+    {
+        var thresholds = new[] { 0, 30, 60, 100 };
+        Assert.Equal(level, new GameData { DifficultyLevels = [.. thresholds] }.GetDifficultyLevel(reputation));
+        Assert.Equal(fill, MedalView.Progress(thresholds, level, reputation), 3);
+    }
+
+    [Fact]
+    public void Every_term_the_popups_and_the_menu_show_has_a_text()
+    {
+        using var game = new PopupGame();
+        game.Scorer.EndGamePopup!.RandomizeReward();
+        var terms = game.Host.World.FindAll<TermLabel>(includeInactive: true).Select(t => t.Term).ToList();
+        game.Host.Scenes.LoadScene(nameof(SceneNames.MainMenu));
+        terms.AddRange(game.Host.World.FindAll<TermLabel>(includeInactive: true).Select(t => t.Term));
+
+        var table = Localization.Current.Table;
+        Assert.Contains(MenuStandInScene.PlayTerm, terms);
+        Assert.Empty(terms.Where(t => !table.Contains(t)).Distinct());
+    }
+}
