@@ -141,10 +141,9 @@ public sealed partial class CoffeeShopManager : RoomManager
         if (order != null)
         {
             var data = GameManager.Instance?.Data;
-            var ingredients = coffeeCup.Model.IngredientList;
             AnalyticsManager.Instance?.LogCoffeeServed(size, data?.GetCoffeePrice(size) ?? 0, coffeeCup.PerfectCoffee,
-                OperatorController.ContainsMonthlyFlavour(ingredients));
-            Operator?.OrderCompleted(size, ingredients, coffeeCup.PerfectCoffee, order.GetSatisfaction());
+                OperatorController.ContainsMonthlyFlavour(coffeeCup));
+            Operator?.OrderCompleted(coffeeCup, order);
             order.Clear();
         }
         else
