@@ -110,7 +110,7 @@ public class ShiftTests
         game.Driver.RunUntil(() => ShiftGame.Shown(start), "the start popup again");
 
         Assert.Same(shop, game.Shop);
-        Assert.False(shop.IsStarted);
+        Assert.False(shop.IsStarted || shop.IsEnded);
         Assert.Equal((0, 0, 0), (game.Scorer.GameStats.ClientServed, game.Scorer.GameStats.MoneyEarned, game.Scorer.GameStats.ReputationLost));
         Assert.Equal(1, game.Player.Boosts.Get(BoostCategory.Entertainment));
         game.Open();

@@ -30,6 +30,10 @@ public sealed partial class Autoplayer : Component
     private Vector2 _tapPoint;
     private float _nextActionAt;
     private bool _finished;
+    private float _quitAt = float.PositiveInfinity;
+
+    /// <summary>How long the last results stay up before the game is asked to quit, so a watcher sees them.</summary>
+    public const float LingerSeconds = 1.5f;
 
     /// <summary>Raised when a shift's results are up, with what they show.</summary>
     public event Action<ShiftSummary>? OnShiftEnded;
@@ -37,7 +41,7 @@ public sealed partial class Autoplayer : Component
     public AutoplayOptions Options => _options;
     public IReadOnlyList<ShiftSummary> Summaries => _summaries;
 
-    /// <summary>The shifts asked for have been played; the game has been asked to quit.</summary>
+    /// <summary>The shifts asked for have been played; the game is asked to quit once the last results have been up a moment.</summary>
     public bool IsFinished => _finished;
 
     /// <summary>Taps made so far.</summary>
@@ -64,7 +68,16 @@ public sealed partial class Autoplayer : Component
             _nextActionAt = Time.UnscaledTime + _options.Skill.ReactionDelay;
             return;
         }
-        if (_finished || Time.UnscaledTime < _nextActionAt)
+        if (_finished)
+        {
+            if (Time.UnscaledTime >= _quitAt)
+            {
+                _quitAt = float.PositiveInfinity;
+                Host.Quit();
+            }
+            return;
+        }
+        if (Time.UnscaledTime < _nextActionAt)
         {
             return;
         }
@@ -106,7 +119,8 @@ public sealed partial class Autoplayer : Component
         {
             return reward.CloseRewardsButton?.GameObject;
         }
-        if ((Shown(op.RateMePopup) ?? Shown(op.LevelUpPopup) ?? Shown(op.NoConnectionPopup) ?? Shown(op.InfoPopup)) is { } message)
+        if ((Shown(op.RateMePopup) ?? Shown(op.LevelUpPopup) ?? Shown(op.NoConnectionPopup) ?? Shown(op.InfoPopup) ?? Shown(op.TutorialPopup)) is
+            { } message)
         {
             return message.CloseButton?.GameObject;
         }
@@ -138,7 +152,7 @@ public sealed partial class Autoplayer : Component
             if (_options.Shifts is { } shifts && _summaries.Count >= shifts)
             {
                 _finished = true;
-                Host.Quit();
+                _quitAt = Time.UnscaledTime + LingerSeconds;
                 return null;
             }
         }
