@@ -14,6 +14,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "data")
+        {
+            return DataCommand.Run(args[1..], Console.Out, Console.Error);
+        }
         AppOptions options;
         try
         {

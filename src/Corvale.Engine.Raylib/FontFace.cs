@@ -13,7 +13,9 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly Dictionary<int, LoadedFont> _sizes = new();
     private readonly HashSet<int> _available = new();
     private readonly List<int> _evict = new();
+    private readonly Dictionary<int, (long First, long Last)> _wanted = new();
     private LoadedFont? _builtIn;
+    private long _lastDeferredLoad = -1;
 
     public FontFace(string? ttfPath, Atlas atlas)
     {
@@ -30,20 +32,89 @@ internal sealed unsafe class FontFace : IDisposable
 
     public int LoadedSizes => _sizes.Count;
 
+    /// <summary>
+    /// The face at a pixel size. Rasterising a size costs about a frame, so a size that only passes by (text
+    /// whose scale is animated) borrows the nearest loaded one; a size asked for three frames running is
+    /// rasterised (one such a frame), and so is one with nothing loaded within a quarter of it.
+    /// </summary>
     public LoadedFont Get(int pixelSize, long frame)
     {
-        if (_builtIn == null && _sizes.TryGetValue(pixelSize, out var loaded))
+        if (_builtIn != null)
         {
-            if (!loaded.IsPlaced(_atlas))
-            {
-                loaded.Place(_atlas);
-            }
-            loaded.LastUsedFrame = frame;
-            return loaded;
+            return Use(_builtIn, frame);
         }
-        var font = _builtIn ?? LoadTtf(pixelSize) ?? LoadBuiltIn();
+        if (_sizes.TryGetValue(pixelSize, out var loaded))
+        {
+            return Use(loaded, frame);
+        }
+        var nearest = Nearest(pixelSize);
+        if (nearest == null || MathF.Abs(MathF.Log((float)nearest.PixelSize / pixelSize)) > MathF.Log(1.25f) ||
+            Settled(pixelSize, frame))
+        {
+            return Use(LoadTtf(pixelSize) ?? LoadBuiltIn(), frame);
+        }
+        return Use(nearest, frame);
+    }
+
+    private LoadedFont Use(LoadedFont font, long frame)
+    {
+        if (!font.IsPlaced(_atlas))
+        {
+            font.Place(_atlas);
+        }
         font.LastUsedFrame = frame;
         return font;
+    }
+
+    private LoadedFont? Nearest(int pixelSize)
+    {
+        LoadedFont? best = null;
+        foreach (var font in _sizes.Values)
+        {
+            if (best == null || Math.Abs(font.PixelSize - pixelSize) < Math.Abs(best.PixelSize - pixelSize))
+            {
+                best = font;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Records a request for a size not loaded; true once it has been asked for three frames running.</summary>
+    private bool Settled(int pixelSize, long frame)
+    {
+        if (!_wanted.TryGetValue(pixelSize, out var since) || since.Last < frame - 1)
+        {
+            since.First = frame;
+        }
+        since.Last = frame;
+        _wanted[pixelSize] = since;
+        if (_wanted.Count > 64)
+        {
+            ForgetStale(frame);
+        }
+        if (frame - since.First < 3 || _lastDeferredLoad == frame)
+        {
+            return false;
+        }
+        _lastDeferredLoad = frame;
+        _wanted.Remove(pixelSize);
+        return true;
+    }
+
+    private void ForgetStale(long frame)
+    {
+        _evict.Clear();
+        foreach (var (size, since) in _wanted)
+        {
+            if (since.Last < frame - 1)
+            {
+                _evict.Add(size);
+            }
+        }
+        foreach (var size in _evict)
+        {
+            _wanted.Remove(size);
+        }
     }
 
     /// <summary>True when the face has a real glyph for the codepoint.</summary>
@@ -56,7 +127,7 @@ internal sealed unsafe class FontFace : IDisposable
         return _available.Contains(codepoint);
     }
 
-    /// <summary>Unloads sizes not drawn since <paramref name="frame"/> (the window scale changed).</summary>
+    /// <summary>Unloads sizes not drawn since <paramref name="frame"/>.</summary>
     public void EvictUnusedSince(long frame)
     {
         _evict.Clear();

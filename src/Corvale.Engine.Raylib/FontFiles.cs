@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Corvale.Engine.Raylib;
 
 /// <summary>Finds the TTF files of the game's one sans family: fontconfig first, then well-known paths.</summary>
-public static class FontFiles
+internal static class FontFiles
 {
     private static readonly string[] RegularPaths =
     {

@@ -1,7 +1,7 @@
 namespace Corvale.Engine.Raylib;
 
 /// <summary>Pixel sizes fonts are rasterised at: exact while small, coarser steps for large text.</summary>
-public static class FontSizes
+internal static class FontSizes
 {
     public const int Largest = 320;
 

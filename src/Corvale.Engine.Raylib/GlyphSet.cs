@@ -1,7 +1,7 @@
 namespace Corvale.Engine.Raylib;
 
 /// <summary>The characters the game's text needs, rasterised into every font atlas.</summary>
-public static class GlyphSet
+internal static class GlyphSet
 {
     private static readonly (int First, int Last)[] Ranges =
     {

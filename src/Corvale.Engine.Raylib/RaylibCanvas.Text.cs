@@ -62,7 +62,8 @@ public sealed unsafe partial class RaylibCanvas
         float scale = PixelScale;
         int pixels = FontSizes.Bucket(size * scale);
         var loaded = Face(font).Get(pixels, _frame);
-        return (loaded, loaded.Owned ? loaded.PixelSize / scale : size);
+        // A borrowed nearby size is drawn scaled to the size asked for.
+        return (loaded, loaded.Owned && loaded.PixelSize == pixels ? loaded.PixelSize / scale : size);
     }
 
     private static float[] Widths(TextLines lines, LoadedFont loaded, Font font, float drawSize)

@@ -10,6 +10,8 @@ namespace Corvale.Engine.Raylib;
 /// </summary>
 public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 {
+    private const long FontKeepFrames = 600;
+
     private readonly FontFace _regular;
     private readonly FontFace _bold;
     private readonly TextCache _texts = new();
@@ -21,7 +23,6 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     private float _transformScale = 1f;
     private RenderTarget _target;
     private long _frame;
-    private long _pendingEvict = -1;
     private int _atlasGeneration;
     private uint _shapesTexture;
 
@@ -42,17 +43,18 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public int CachedSprites => _sprites.Count;
     public int AtlasPages => _atlas.Pages;
-    public int CachedTexts => _texts.Count;
+
+    /// <summary>The atlas started over: the shapes texture may point at a page that no longer exists.</summary>
+    internal void AtlasReset()
+    {
+        _atlasGeneration = _atlas.Generation;
+        ResetShapesTexture();
+    }
 
     /// <summary>Renders queued sprite textures; call before the window's frame begins.</summary>
     public void PrepareFrame(ScreenFit fit)
     {
         _frame++;
-        if (Math.Abs(fit.Scale - Fit.Scale) > 1e-4f)
-        {
-            // Sizes rasterised for the old scale are no longer drawn; free them once the new ones are in use.
-            _pendingEvict = _frame + 2;
-        }
         Fit = fit;
         _sprites.RenderPending(this, _frame);
         if (_atlas.Generation != _atlasGeneration)
@@ -63,10 +65,11 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         }
         _sprites.Sweep(_frame);
         _texts.Sweep(_frame);
-        if (_pendingEvict == _frame)
+        if (_frame % FontKeepFrames == 0)
         {
-            _regular.EvictUnusedSince(_frame - 1);
-            _bold.EvictUnusedSince(_frame - 1);
+            // Sizes of an earlier window scale, or of text no longer shown.
+            _regular.EvictUnusedSince(_frame - FontKeepFrames);
+            _bold.EvictUnusedSince(_frame - FontKeepFrames);
             ResetShapesTexture();
         }
     }

@@ -58,6 +58,7 @@ internal sealed class SpriteCache : IDisposable
             _lastReset = frame;
             _atlas.Reset();
             DropWhere(0, static (e, _) => e.Slot != null);
+            canvas.AtlasReset();
         }
         if (_pending.Count == 0)
         {

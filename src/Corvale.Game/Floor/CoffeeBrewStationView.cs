@@ -22,6 +22,7 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
     private GameObject _cupHolderParent = null!;
     private Image _brewImage = null!;
     private Image? _brewImageTrack;
+    private GameObject? _actionPlate;
     private Button _cancelButton = null!;
     private BrewAction _currentAction;
     private Routine? _shake;
@@ -50,8 +51,10 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
     public BrewAction CurrentAction => _currentAction;
 
     /// <param name="brewImageTrack">A faint copy behind the icon, so an unfilled icon still shows its shape.</param>
-    internal void Wire(GameObject cupHolderParent, Image brewImage, Image? brewImageTrack, Button cancelButton)
+    /// <param name="actionPlate">What the icon sits on; hidden in the workshop, where a station has nothing to do.</param>
+    internal void Wire(GameObject cupHolderParent, Image brewImage, Image? brewImageTrack, Button cancelButton, GameObject? actionPlate = null)
     {
+        _actionPlate = actionPlate;
         _cupHolderParent = cupHolderParent;
         _brewImage = brewImage;
         _brewImageTrack = brewImageTrack;
@@ -89,7 +92,11 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
                 break;
         }
         _cancelButton.GameObject.SetActive(action == BrewAction.Brew && !FloorState.TutorialBefore(TutorialSteps.SecondOrder));
+        _actionPlate?.SetActive(FloorState.Game.State != GameStates.Edit);
     }
+
+    /// <summary>False in the workshop, where the station shows no action.</summary>
+    public bool ShowsAction => _actionPlate?.ActiveSelf ?? true;
 
     public void SetBroken(bool isBroken, CoffeeMachineSkin? skin)
     {

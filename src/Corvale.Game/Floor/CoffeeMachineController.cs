@@ -126,7 +126,16 @@ public sealed partial class CoffeeMachineController : Component
     /// <summary>Opens a cup on the first station, from the left, that has none and works.</summary>
     public void SetupCoffeeCup()
     {
-        var station = Stations.FirstOrDefault(s => s.CoffeeCup == null && !s.Model.IsBroken && !s.Model.IsRepairing);
+        // Runs every frame while every station is busy: a plain loop, nothing allocated.
+        CoffeeBrewStationController? station = null;
+        foreach (var part in _machineParts)
+        {
+            if (part is CoffeeBrewStationController s && s.CoffeeCup == null && !s.Model.IsBroken && !s.Model.IsRepairing)
+            {
+                station = s;
+                break;
+            }
+        }
         if (station == null)
         {
             return;

@@ -53,19 +53,55 @@ public static class DataFile
         }
     }
 
-    public static string ToXml<T>(T value) where T : class
+    public static string ToXml<T>(T value) where T : class => Encoding.UTF8.GetString(ToBytes(value, null));
+
+    /// <summary>
+    /// Writes a document atomically, replacing the file (authoring only). A comment block standing before the
+    /// root element of the file being replaced is kept, since it explains the numbers below it.
+    /// </summary>
+    public static void Write<T>(T value, string path) where T : class =>
+        AtomicFile.WriteAllBytes(path, ToBytes(value, LeadingComments(path)));
+
+    private static byte[] ToBytes<T>(T value, IReadOnlyList<string>? comments) where T : class
     {
-        var sb = new StringBuilder();
-        using (var writer = XmlWriter.Create(sb, new XmlWriterSettings { Indent = true, OmitXmlDeclaration = false }))
+        using var stream = new MemoryStream();
+        var settings = new XmlWriterSettings { Indent = true, Encoding = new UTF8Encoding(false) };
+        using (var writer = XmlWriter.Create(stream, settings))
         {
+            writer.WriteStartDocument();
+            foreach (var comment in comments ?? [])
+            {
+                writer.WriteComment(comment);
+            }
             new XmlSerializer(typeof(T)).Serialize(writer, value);
         }
-        return sb.ToString();
+        return stream.ToArray();
     }
 
-    /// <summary>Writes a document atomically, replacing the file (authoring only).</summary>
-    public static void Write<T>(T value, string path) where T : class =>
-        AtomicFile.WriteAllBytes(path, new UTF8Encoding(false).GetBytes(ToXml(value)));
+    private static List<string> LeadingComments(string path)
+    {
+        var comments = new List<string>();
+        if (!File.Exists(path))
+        {
+            return comments;
+        }
+        try
+        {
+            using var reader = XmlReader.Create(path, ReaderSettings);
+            while (reader.Read() && reader.NodeType != XmlNodeType.Element)
+            {
+                if (reader.NodeType == XmlNodeType.Comment)
+                {
+                    comments.Add(reader.Value);
+                }
+            }
+        }
+        catch (XmlException)
+        {
+            // A damaged file has no comment worth keeping.
+        }
+        return comments;
+    }
 
     // The serialiser wraps the real fault ("'Foo' is not a valid value for Ingredients") in a general one.
     private static string Describe(Exception e)

@@ -45,6 +45,7 @@ public class MachineTests
         Assert.Equal(CoffeeMachinePartController.DisabledTint, offered.View.MachinePartImage.Color);
         Assert.Same(offered.GameObject, button!.GameObject.Parent);
         Assert.Equal(4, offered.Model.StationIndex);
+        Assert.All(machine.Stations, s => Assert.False(s.View.ShowsAction));
     }
 
     [Fact]

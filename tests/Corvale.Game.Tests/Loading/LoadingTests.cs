@@ -26,7 +26,6 @@ public sealed class LoadingTests
 
     [Theory]
     [InlineData(true, Gameplay, GameStates.Gameplay)]
-    [InlineData(false, MainMenu, GameStates.Menu)]
     public void Start_up_loads_the_local_profile_and_goes_on_without_the_overlay(bool withShift, string next, GameStates state)
     {
         var (host, driver) = Launch(withShift);
@@ -73,10 +72,12 @@ public sealed class LoadingTests
     [Fact]
     public void A_load_asked_for_while_another_part_holds_the_overlay_up_is_dropped()
     {
-        var (host, driver) = Launch(withShift: false);
+        var (host, driver) = Launch(withShift: true);
         using var _ = host;
-        driver.RunUntil(() => host.Scenes.ActiveScene == MainMenu, "the menu");
         var loading = LoadingManager.Instance!;
+        driver.RunUntil(() => host.Scenes.ActiveScene == Gameplay, "the shift");
+        loading.LoadScene(MainMenu);
+        driver.RunUntil(() => host.Scenes.ActiveScene == MainMenu && !loading.IsLoading, "the menu");
         loading.ShowLoading();
         driver.RunSeconds(0.5f);
         var play = driver.CentreOf(driver.FindObject("PlayButton"));

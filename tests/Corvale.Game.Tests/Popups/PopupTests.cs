@@ -1,6 +1,8 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Content.Popups;
+using Corvale.Game.Content.Terms;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -95,5 +97,19 @@ public sealed class PopupTests
         var thresholds = new[] { 0, 30, 60, 100 };
         Assert.Equal(level, new GameData { DifficultyLevels = [.. thresholds] }.GetDifficultyLevel(reputation));
         Assert.Equal(fill, MedalView.Progress(thresholds, level, reputation), 3);
+    }
+
+    [Fact]
+    public void Every_term_the_popups_and_the_menu_show_has_a_text()
+    {
+        using var game = new PopupGame();
+        game.Scorer.EndGamePopup!.RandomizeReward();
+        var terms = game.Host.World.FindAll<TermLabel>(includeInactive: true).Select(t => t.Term).ToList();
+        game.Host.Scenes.LoadScene(nameof(SceneNames.MainMenu));
+        terms.AddRange(game.Host.World.FindAll<TermLabel>(includeInactive: true).Select(t => t.Term));
+
+        var table = Localization.Current.Table;
+        Assert.Contains(MenuStandInScene.PlayTerm, terms);
+        Assert.Empty(terms.Where(t => !table.Contains(t)).Distinct());
     }
 }

@@ -120,14 +120,4 @@ public sealed class ResultsPopupTests
         Assert.Equal(0, ads.Interstitials);
         Assert.Empty(database.RankRequests);
     }
-
-    [Theory]
-    [InlineData("Money", RewardTypes.Money, "ADS_REWARD_MONEY")]
-    [InlineData("Employee", RewardTypes.Boost, "ADS_REWARD_BOOST_EMPLOYEE")]
-    [InlineData("MonthlyFlavour", RewardTypes.Boost, "ADS_REWARD_BOOST_MONTHLYFLAVOUR_7")]
-    [InlineData("Premium", RewardTypes.Premium, "ADS_REWARD_PREMIUM")]
-    public void The_bonus_offer_is_worded_by_the_rewards_kind_and_for_the_flavour_by_the_month(string name, RewardTypes type, string term)
-    {
-        Assert.Equal(term, EndGamePopup.AdRewardTerm(new RewardData { Name = name, Type = type, Amount = 1 }, month: 7));
-    }
 }

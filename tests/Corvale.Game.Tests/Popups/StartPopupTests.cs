@@ -1,5 +1,5 @@
 using Corvale.Engine.Input;
-using Corvale.Engine.Ui;
+using Corvale.Game.Content.Popups;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -17,18 +17,22 @@ public sealed class StartPopupTests
         return (game, game.Scorer.StartGamePopup!);
     }
 
+    private static (string?, string?) Terms(StartGamePopup popup) =>
+        (PopupText.TermOf(popup.DifficultyRank!), PopupText.TermOf(popup.DifficultyName!));
+
     [Fact]
     public void It_shows_the_profiles_difficulty_and_a_tapped_one_becomes_the_profiles()
     {
         var (game, popup) = Shown(g => g.Player.CurrentDifficulty = GameDifficulty.Insane);
         using var _ = game;
         Assert.True(popup.InsaneDifficultyToggle!.IsOn);
-        Assert.Equal(("DIFFICULTY_5", "DIFFICULTY_5_NAME"), (popup.DifficultyRank!.Text, popup.DifficultyName!.Text));
+        Assert.Equal(("DIFFICULTY_5", "DIFFICULTY_5_NAME"), Terms(popup));
 
         game.Driver.Tap(popup.HardDifficultyToggle!);
 
         Assert.Equal(GameDifficulty.Hard, game.Player.CurrentDifficulty);
-        Assert.Equal(("DIFFICULTY_4", "DIFFICULTY_4_NAME"), (popup.DifficultyRank.Text, popup.DifficultyName.Text));
+        Assert.Equal(("DIFFICULTY_4", "DIFFICULTY_4_NAME"), Terms(popup));
+        Assert.Equal("Hard", popup.DifficultyName!.Text);
         Assert.False(popup.InsaneDifficultyToggle.IsOn);
     }
 
@@ -85,6 +89,8 @@ public sealed class StartPopupTests
     [InlineData("The Very Long Name Of My Café!", "The Very Long Name Of My C")]
     [InlineData("Snowy ☃☃", "Snowy ")]
     [InlineData("", "Corvale Corner")]
+    [InlineData("Bollocks", "Corvale Corner")]
+    [InlineData("Best bollocks café", "Best café")]
     public void A_typed_name_is_cut_to_26_characters_and_cleaned_and_an_empty_one_keeps_the_old(string typed, string kept)
     {
         var (game, popup) = Shown(g => g.Player.ShopName = "Corvale Corner");

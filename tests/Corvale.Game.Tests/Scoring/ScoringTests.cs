@@ -1,5 +1,10 @@
+using Corvale.Engine.Core;
+using Corvale.Game.Content.Floor;
+using Corvale.Game.Content.Orders;
+using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shift;
+using Corvale.Game.Shift.Orders;
 using Corvale.Game.Tests.Popups;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -37,6 +42,25 @@ public sealed class ScoringTests
 
         var stats = game.Scorer.GameStats;
         Assert.Equal((price, tip, 1), (stats.CoffeeSold, stats.TipEarned, stats.ClientServed));
+    }
+
+    [Fact]
+    public void A_served_cup_is_scored_by_its_own_size_and_the_wait_of_the_order_it_matched()
+    {
+        using var game = new PopupGame();
+        var parent = game.Scorer.GameObject;
+        var cup = Component.Instantiate<CoffeeCupController>(CoffeeCupTemplate.Create, parent);
+        cup.AddIngredient(Ingredients.Milk);
+        cup.AddIngredient(Ingredients.Vanilla);
+        var order = Component.Instantiate<OrderController>(OrderCardContent.Card, parent);
+        order.SetupClient("Ada");
+        order.SetupOrder(20f, [Ingredients.Milk, Ingredients.Vanilla]);
+        game.Driver.RunSeconds(4f);
+
+        game.Scorer.OrderCompleted(cup, order);
+
+        // Medium 9; full tip round(0.3 × 9) = 3; a fifth of the patience used leaves round(0.8 × 3) = 2.
+        Assert.Equal((9, 2, 1), (game.Scorer.GameStats.CoffeeSold, game.Scorer.GameStats.TipEarned, game.Scorer.GameStats.ReputationGained));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public static class MachineTemplates
         model.SetPart(CoffeeMachineParts.BrewStation);
         var view = go.AddComponent<CoffeeBrewStationView>();
         view.WirePart(image);
-        view.Wire(holder, icon, track, cancel);
+        view.Wire(holder, icon, track, cancel, bubble);
         go.AddComponent<CoffeeBrewStationController>().Wire(view, model, CoffeeCupTemplate.Create);
         return go;
     };

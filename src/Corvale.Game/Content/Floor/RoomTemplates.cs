@@ -19,7 +19,8 @@ public static class RoomTemplates
 
     public static readonly Template Room = parent =>
     {
-        var go = FloorUi.Fill("CoffeeRoom", parent);
+        // One screen of the café; the scene's room manager places rooms side by side.
+        var go = FloorUi.Node("CoffeeRoom", parent, 0, 0, Host.VirtualWidth, Host.VirtualHeight);
         go.AddComponent<CoffeeRoomController>().Wire(Pieces);
         return go;
     };

@@ -1,13 +1,18 @@
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
+using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Content.Popups;
 
-/// <summary>The countdown before the shop opens: 3, 2, 1, GO! in the middle of the screen, one every 0.75 s.</summary>
+/// <summary>
+/// The countdown before the shop opens: 3, 2, 1, GO! in the middle of the screen, one every 0.75 s. The
+/// clip's events set the counters; the bell rings with "GO!".
+/// </summary>
 public static class CountdownContent
 {
     public const string ClipName = "Countdown";
@@ -18,20 +23,36 @@ public static class CountdownContent
     public static Animator Build(GameObject parent)
     {
         var root = PopupParts.Fill(parent, "Countdown");
-        var size = new Rect(Host.VirtualWidth / 2 - 400, Host.VirtualHeight / 2 - 160, 800, 320);
-        var shadow = PopupParts.Text(root, "Shadow", size with { Y = size.Y + 10 }, 220, Palette.Espresso.WithAlpha(0.55f), bold: true);
-        var counter = PopupParts.Text(root, "Counter", size, 220, Palette.Cream, bold: true);
+        var at = new Rect(Host.VirtualWidth / 2 - 400, Host.VirtualHeight / 2 - 160, 800, 320);
+        var shadow = Counter(root, "Shadow", at with { Y = at.Y + 10 }, Palette.Espresso.WithAlpha(0.55f));
+        var counter = Counter(root, "Counter", at, Palette.Cream);
         var view = root.AddComponent<CountdownView>();
-        view.Counter = counter;
-        view.Shadow = shadow;
+        view.Counter = counter.GetComponent<Label>();
+        view.Shadow = shadow.GetComponent<Label>();
         var animator = root.AddComponent<Animator>();
         var clip = new ClipMotion(ClipName, Length, PLAY_TRIGGER);
         for (int i = 0; i < 4; i++)
         {
             int left = 3 - i;
-            clip.AddEvent(i * Step, "Count" + left, () => view.SetTime(left));
+            clip.AddEvent(i * Step, "Count" + left, () =>
+            {
+                counter.SetTime(left);
+                shadow.SetTime(left);
+                if (left == 0)
+                {
+                    SoundManager.Instance?.PlaySound(SoundName.SFX_ROUND_START);
+                }
+            });
         }
         view.Clip = animator.AddMotion(clip);
         return animator;
+    }
+
+    private static CountdownTime Counter(GameObject root, string name, Rect at, Color ink)
+    {
+        var label = PopupParts.Text(root, name, at, 220, ink, bold: true);
+        var time = label.GameObject.AddComponent<CountdownTime>();
+        time.Counter = label;
+        return time;
     }
 }

@@ -17,7 +17,7 @@ public static class EndPopupContent
 {
     public const string TitleTerm = "RESULTS_TITLE";
     public const string SalesTerm = "SCORE_SALES";
-    public const string TipsTerm = "SCORE_TIPS";
+    public const string BonusTerm = "SCORE_BONUS";
     public const string LostTerm = "SCORE_LOST";
     public const string TotalTerm = "SCORE_TOTAL";
     public const string BalanceTerm = "SCORE_BALANCE";
@@ -56,11 +56,11 @@ public static class EndPopupContent
             outline: Palette.Latte, outlineWidth: 4f);
         PopupParts.Picture(card, "MoneyIcon", new Rect(MoneyX + ColumnWidth / 2 - 36, 100, 72, 72), sprites?.GetMoneyIcon());
         PopupParts.Picture(card, "ReputationIcon", new Rect(ReputationX + ColumnWidth / 2 - 36, 100, 72, 72), sprites?.GetReputationIcon());
-        Row(card, popup, SalesTerm, ScorePortion.Earned, 196, Palette.Espresso, PopupParts.BodySize);
-        Row(card, popup, TipsTerm, ScorePortion.Bonus, 268, Palette.Espresso, PopupParts.BodySize);
-        Row(card, popup, LostTerm, ScorePortion.Lost, 340, Palette.Berry, PopupParts.BodySize);
-        PopupParts.Panel(card, "Rule", new Rect(LabelX, 420, 620, 6), Palette.Latte, radius: 3f, outlineWidth: 0f);
-        Row(card, popup, TotalTerm, ScorePortion.Total, 450, Palette.Espresso, PopupParts.HeaderSize);
+        Row(card, popup, SalesTerm, ScorePortion.Earned, 206, Palette.Espresso, PopupParts.BodySize);
+        Row(card, popup, BonusTerm, ScorePortion.Bonus, 300, Palette.Espresso, PopupParts.BodySize);
+        Row(card, popup, LostTerm, ScorePortion.Lost, 394, Palette.Berry, PopupParts.BodySize);
+        PopupParts.Panel(card, "Rule", new Rect(LabelX, 486, 620, 6), Palette.Latte, radius: 3f, outlineWidth: 0f);
+        Row(card, popup, TotalTerm, ScorePortion.Total, 522, Palette.Espresso, PopupParts.HeaderSize);
     }
 
     private static void Row(GameObject card, EndGamePopup popup, string term, ScorePortion portion, float y, Color ink, float size)
@@ -117,11 +117,13 @@ public static class EndPopupContent
         var panel = PopupParts.Panel(card, "RewardPanel", new Rect(760, 420, 440, 240), Palette.Sky.Lerp(Palette.Cream, 0.55f), radius: 28f);
         var p = panel.GameObject;
         popup.RewardPanel = p;
-        popup.AdPromotionIcon = PopupParts.Picture(p, "Icon", new Rect(20, 22, 96, 96), null);
-        var text = PopupParts.Text(p, "Promotion", new Rect(130, 18, 290, 104), PopupParts.SmallSize, Palette.Espresso, align: TextAlign.Left);
+        popup.AdPromotionIcon = PopupParts.Picture(p, "Icon", new Rect(20, 20, 104, 104), null);
+        // The amount sits on a badge at the icon's corner, as the boost counts do.
+        PopupParts.Panel(p, "AmountBadge", new Rect(70, 92, 72, 44), Palette.Espresso, radius: 22f);
+        popup.BonusAmount = PopupParts.Text(p, "Amount", new Rect(72, 94, 68, 40), PopupParts.SmallSize, Palette.Cream, bold: true);
+        var text = PopupParts.Text(p, "Promotion", new Rect(150, 18, 272, 112), PopupParts.SmallSize, Palette.Espresso, align: TextAlign.Left);
         text.WordWrap = true;
         popup.AdPromotionText = text;
-        popup.BonusAmount = PopupParts.Text(p, "Amount", new Rect(20, 118, 96, 34), PopupParts.SmallSize, Palette.Espresso, bold: true);
         popup.RewardButton = PopupParts.Button(p, "Watch", new Rect(40, 150, 360, 76), ButtonStyle.Primary, WatchTerm, PopupGlyphs.Video);
     }
 }

@@ -52,8 +52,9 @@ public static class MessagePopupContent
         message.WordWrap = true;
         float x = closeLeft ?? (size.X - 340) / 2f;
         var style = closeLeft == null ? ButtonStyle.Primary : ButtonStyle.Secondary;
-        popup.CloseButton = PopupParts.Button(frame.Card, "Close", new Rect(x, size.Y - 130, 340, 96), style, closeTerm,
+        var close = PopupParts.Button(frame.Card, "Close", new Rect(x, size.Y - 130, 340, 96), style, closeTerm,
             closeLeft == null ? PopupGlyphs.Check : null);
+        popup.CloseButton = closeLeft == null ? close : PopupParts.Declining(close);
         return (popup, frame.Card);
     }
 }

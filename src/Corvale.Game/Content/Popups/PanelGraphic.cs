@@ -40,8 +40,8 @@ public sealed class PanelGraphic : Graphic
         canvas.FillRoundedRect(inner, innerRadius, fill);
         if (Highlight)
         {
-            var band = new Rect(inner.X + outline * 1.5f, inner.Y + outline, inner.Width - outline * 3f, inner.Height * 0.42f);
-            canvas.FillRoundedRect(band, MathF.Max(0f, innerRadius - outline), fill.Shade(0.12f));
+            var band = new Rect(inner.X + outline * 2f, inner.Y + outline, inner.Width - outline * 4f, inner.Height * 0.34f);
+            canvas.FillRoundedRect(band, MathF.Max(0f, innerRadius - outline), fill.Shade(0.08f));
         }
     }
 

@@ -72,8 +72,8 @@ public sealed class PopupCard
         Button? close = null;
         if (withClose)
         {
-            close = PopupParts.RoundButton(card, "Close", new Rect(size.X - CloseSize * 0.7f, -CloseSize * 0.3f, CloseSize, CloseSize),
-                ButtonStyle.Secondary, PopupGlyphs.Cross);
+            close = PopupParts.Declining(PopupParts.RoundButton(card, "Close",
+                new Rect(size.X - CloseSize * 0.7f, -CloseSize * 0.3f, CloseSize, CloseSize), ButtonStyle.Secondary, PopupGlyphs.Cross));
         }
 
         var animator = root.AddComponent<Animator>();

@@ -2,6 +2,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
+using Corvale.Game.Shell;
 
 namespace Corvale.Game.Content.Popups;
 
@@ -101,6 +102,16 @@ public static class PopupParts
         return button;
     }
 
+    /// <summary>Gives a button that backs out the declining click.</summary>
+    public static Button Declining(Button button)
+    {
+        if (button.GetComponent<ButtonSound>() is { } sound)
+        {
+            sound.ClickSound = SoundName.SFX_UI_BUTTON_DECLINE;
+        }
+        return button;
+    }
+
     public static Color InkOf(ButtonStyle style) => style == ButtonStyle.Primary ? Palette.Cream : Palette.Espresso;
 
     public static Color FillOf(ButtonStyle style) => style == ButtonStyle.Primary ? Palette.Caramel : Palette.Latte;
@@ -112,6 +123,7 @@ public static class PopupParts
         plate.RaycastTarget = true;
         var button = plate.GameObject.AddComponent<Button>();
         button.TargetGraphic = plate;
+        plate.GameObject.AddComponent<ButtonSound>();
         return button;
     }
 }

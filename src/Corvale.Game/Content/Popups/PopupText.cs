@@ -1,14 +1,18 @@
-using System.Globalization;
 using Corvale.Engine.Ui;
+using Corvale.Game.Content.Terms;
 
 namespace Corvale.Game.Content.Popups;
 
-/// <summary>Puts a term's text into a label; every visible text of the popups goes through here.</summary>
+/// <summary>Binds a label to a term, so it shows the term's text and follows changes of language.</summary>
 public static class PopupText
 {
-    public static void SetTerm(Label label, string term) => label.Text = term;
+    /// <summary>Shows the term, used as a format text with the arguments as {0}, {1}, … when there are any.</summary>
+    public static void SetTerm(Label label, string term, params object?[] args)
+    {
+        var binding = label.GetComponent<TermLabel>() ?? label.GameObject.AddComponent<TermLabel>();
+        binding.SetTerm(term, args);
+    }
 
-    /// <summary>The term's text used as a format text with the arguments as {0}, {1}, ….</summary>
-    public static void SetTerm(Label label, string term, params object[] args) =>
-        label.Text = string.Format(CultureInfo.CurrentCulture, term, args);
+    /// <summary>The term a label is bound to, or null.</summary>
+    public static string? TermOf(Label label) => label.GetComponent<TermLabel>()?.Term;
 }

@@ -5,6 +5,7 @@ using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -90,6 +91,7 @@ public static class StartPopupContent
         // Easy starts on, so the group never picks one by itself; showing the popup sets the profile's choice.
         toggle.SetIsOnWithoutNotify(difficulty == GameDifficulty.Easy);
         toggle.Group = group;
+        chip.GameObject.AddComponent<ToggleSound>();
         var look = chip.GameObject.AddComponent<ToggleLook>();
         look.Toggle = toggle;
         look.Caption = caption;
@@ -113,6 +115,7 @@ public static class StartPopupContent
         toggle.TargetGraphic = tile;
         toggle.Checkmark = on;
         view.ToggleBoost = toggle;
+        tile.GameObject.AddComponent<ToggleSound>();
         var look = tile.GameObject.AddComponent<ToggleLook>();
         look.Toggle = toggle;
         look.Caption = view.BoostName;

@@ -1,12 +1,13 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Profile;
+using Corvale.Game.Services.Analytics;
 
 namespace Corvale.Game.Shell;
 
 /// <summary>
 /// The object that carries the long-lived managers through every scene load: the game state, the profile
-/// owner and the loading manager with its overlay. Drawn above everything, so the overlay covers any scene.
+/// owner, analytics and the loading manager with its overlay. Drawn above everything, so the overlay covers any scene.
 /// Every scene builder asks for it; the first one makes it.
 /// </summary>
 public static class ShellServices
@@ -22,7 +23,8 @@ public static class ShellServices
         var game = GameManager.Instance;
         var players = PlayerManager.Instance;
         var loading = LoadingManager.Instance;
-        if (game != null && players != null && loading != null)
+        var analytics = AnalyticsManager.Instance;
+        if (game != null && players != null && loading != null && analytics != null)
         {
             return loading.GameObject;
         }
@@ -30,13 +32,13 @@ public static class ShellServices
         root.Rect.Stretch();
         root.AddComponent<SortingLayer>().Order = SortingOrder;
         root.DontDestroyOnLoad();
-        if (game == null)
+        game ??= root.AddComponent<GameManager>();
+        players ??= root.AddComponent<PlayerManager>();
+        if (analytics == null)
         {
-            root.AddComponent<GameManager>();
-        }
-        if (players == null)
-        {
-            root.AddComponent<PlayerManager>();
+            analytics = root.AddComponent<AnalyticsManager>();
+            players.OnPlayerLevelLoaded += analytics.UpdatePlayerLevel;
+            game.OnPurchaseTutorialCompleted += analytics.LogCompleteTutorial;
         }
         if (loading == null)
         {

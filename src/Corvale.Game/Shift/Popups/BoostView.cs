@@ -1,5 +1,6 @@
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
+using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -32,10 +33,9 @@ public sealed class BoostView : ProfileView
         }
         if (BoostType == BoostCategory.MonthlyFlavour)
         {
-            int month = ThisMonth.Number;
             if (BoostName != null)
             {
-                PopupText.SetTerm(BoostName, MONTHLY_FLAVOUR_PREFIX + month);
+                PopupText.SetTerm(BoostName, TermKeys.MonthlyFlavour(ThisMonth.Number));
             }
             if (BoostImage != null && SpriteManager.Instance is { } sprites)
             {

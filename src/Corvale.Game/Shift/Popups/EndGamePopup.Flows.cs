@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvale.Game.Services;
+using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -9,16 +10,13 @@ namespace Corvale.Game.Shift;
 // unsubscribes itself first; without a connection the player gets the no-connection popup instead.
 public sealed partial class EndGamePopup
 {
-    /// <summary>Raised with the reward's name (empty for an interstitial) when an advert was watched (analytics listens).</summary>
-    public event Action<string>? OnAdsWatched;
-
     public void OnInterstitialDone(bool success)
     {
         OnlineServices.Ads.OnAdClosed -= OnInterstitialDone;
         LoadingManager.Instance?.HideLoading();
         if (success)
         {
-            OnAdsWatched?.Invoke("");
+            AnalyticsManager.Instance?.LogAdsWatched("");
         }
     }
 
@@ -58,7 +56,7 @@ public sealed partial class EndGamePopup
         LoadingManager.Instance?.HideLoading();
         if (completed && _randomReward is { } reward)
         {
-            OnAdsWatched?.Invoke(reward.Name ?? "");
+            AnalyticsManager.Instance?.LogAdsWatched(reward.Name ?? "");
             OnBonusGained?.Invoke(reward);
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
+using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
@@ -87,7 +88,7 @@ public sealed partial class EndGamePopup : GenericPopup
         }
         if (AdPromotionText != null)
         {
-            PopupText.SetTerm(AdPromotionText, AdRewardTerm(reward, ThisMonth.Number), reward.Amount);
+            PopupText.SetTerm(AdPromotionText, TermKeys.AdsReward(reward, ThisMonth.Number), reward.Amount);
         }
         if (BonusAmount != null)
         {
@@ -97,21 +98,6 @@ public sealed partial class EndGamePopup : GenericPopup
         {
             AdPromotionIcon.Sprite = icon;
         }
-    }
-
-    /// <summary>"ADS_REWARD_" and the reward's kind; for a boost also its name, and for this month's flavour the month.</summary>
-    public static string AdRewardTerm(RewardData reward, int month)
-    {
-        string term = ADS_REWARD_PREFIX + reward.Type.ToString().ToUpperInvariant();
-        if (reward.Type == RewardTypes.Boost)
-        {
-            term += "_" + (reward.Name ?? "").ToUpperInvariant();
-            if (reward.GetBoostCategory() == BoostCategory.MonthlyFlavour)
-            {
-                term += "_" + month.ToString(CultureInfo.InvariantCulture);
-            }
-        }
-        return term;
     }
 
     public void PlayAgain()

@@ -50,8 +50,5 @@ public class GenericPopup : Component
 
     protected virtual void RemoveEventListeners() => UiWiring.Button(CloseButton, OnCloseClicked, add: false);
 
-    /// <summary>Raises <see cref="OnClose"/> for subclasses that close in their own way.</summary>
-    protected void RaiseClose() => OnClose?.Invoke();
-
     private void OnCloseClicked() => OnBackClicked();
 }

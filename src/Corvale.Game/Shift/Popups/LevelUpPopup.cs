@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
 using Corvale.Game.Rules;
+using Corvale.Game.Services.Analytics;
 
 namespace Corvale.Game.Shift;
 
@@ -17,13 +18,10 @@ public sealed class LevelUpPopup : GenericPopup
     public Label? LevelLabel { get; set; }
     public ConfettiBurst? Celebration { get; set; }
 
-    /// <summary>Raised with the new level when the popup is shown (analytics listens).</summary>
-    public event Action<int>? OnLevelGained;
-
     public void Show(int levelGained)
     {
         base.Show();
-        OnLevelGained?.Invoke(levelGained);
+        AnalyticsManager.Instance?.UpdatePlayerLevel(levelGained);
         if (LevelLabel != null)
         {
             LevelLabel.Text = levelGained.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using Corvale.Engine.Platform;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -42,7 +43,7 @@ public sealed partial class StartGamePopup
         if (_keyboard.IsDone)
         {
             // The last frame's typing may not have been cleaned yet: clean it before keeping it.
-            var name = RemoveBadWords(Clean(_keyboard.Text));
+            var name = BadWordFilter.RemoveBadWords(Clean(_keyboard.Text));
             if (name.Length > 0)
             {
                 SetShopName(name);
@@ -69,11 +70,8 @@ public sealed partial class StartGamePopup
         }
         if (text.EndsWith(' '))
         {
-            text = RemoveBadWords(text);
+            text = BadWordFilter.RemoveBadWords(text);
         }
         return text.Length > SHOP_NAME_LENGTH ? text[..SHOP_NAME_LENGTH] : text;
     }
-
-    // The word filter of the interface helpers takes over here once it is in the game.
-    private static string RemoveBadWords(string text) => text;
 }

@@ -1,6 +1,7 @@
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
+using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
@@ -82,14 +83,13 @@ public sealed partial class StartGamePopup : GenericPopup
             return;
         }
         var difficulty = player.CurrentDifficulty;
-        string rank = DIFFICULTY_PREFIX + (int)difficulty;
         if (DifficultyRank != null)
         {
-            PopupText.SetTerm(DifficultyRank, rank);
+            PopupText.SetTerm(DifficultyRank, TermKeys.DifficultyRank(difficulty));
         }
         if (DifficultyName != null)
         {
-            PopupText.SetTerm(DifficultyName, rank + DIFFICULTY_NAME_SUFFIX);
+            PopupText.SetTerm(DifficultyName, TermKeys.DifficultyName(difficulty));
         }
         if (DifficultyImage != null)
         {

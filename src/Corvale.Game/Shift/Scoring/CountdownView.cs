@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
@@ -6,38 +5,28 @@ using Corvale.Engine.Ui;
 namespace Corvale.Game.Shift;
 
 /// <summary>
-/// What the countdown shows: each event of its clip sets the number left ("GO!" at 0), which pops in large
-/// and settles; nothing is shown while the clip is idle.
+/// How the countdown looks: each new count pops in large and settles, and nothing is shown while the
+/// clip is idle or holding its end.
 /// </summary>
 public sealed class CountdownView : Component
 {
-    public const string GoText = "GO!";
     private const float PopTime = 0.25f;
 
     private float _sincePop = PopTime;
+    private string _shown = "";
 
     public ClipMotion? Clip { get; set; }
     public Label? Counter { get; set; }
     public Label? Shadow { get; set; }
 
-    /// <summary>Shows the seconds left, or "GO!" at 0 and below.</summary>
-    public void SetTime(int time)
-    {
-        string text = time <= 0 ? GoText : time.ToString(CultureInfo.InvariantCulture);
-        if (Counter != null)
-        {
-            Counter.Text = text;
-        }
-        if (Shadow != null)
-        {
-            Shadow.Text = text;
-        }
-        _sincePop = 0f;
-    }
-
     protected override void LateUpdate()
     {
         bool playing = Clip != null && Clip.StateName == Clip.ClipName && Clip.NormalizedTime <= 1f;
+        if (Counter != null && !ReferenceEquals(Counter.Text, _shown))
+        {
+            _shown = Counter.Text;
+            _sincePop = 0f;
+        }
         _sincePop += Time.UnscaledDelta;
         float t = Math.Clamp(_sincePop / PopTime, 0f, 1f);
         float scale = 1.6f - 0.6f * Ease.OutCubic(t);

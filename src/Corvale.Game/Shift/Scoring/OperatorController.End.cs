@@ -1,6 +1,7 @@
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -9,9 +10,6 @@ namespace Corvale.Game.Shift;
 // popup per level gained and then the results.
 public sealed partial class OperatorController
 {
-    /// <summary>Raised when a level-up popup is about to show (the level-up fanfare plays on it).</summary>
-    public event Action? OnLevelUp;
-
     /// <summary>Called once by the driver's end sequence.</summary>
     public void ShowEndScore()
     {
@@ -70,7 +68,7 @@ public sealed partial class OperatorController
             EndGamePopup?.Show();
             return;
         }
-        OnLevelUp?.Invoke();
+        SoundManager.Instance?.PlaySound(SoundName.MUSIC_LEVELUP_FANFARE);
         LevelUpPopup.OnClose += DisplayNextScreen;
         LevelUpPopup.Show(_previousLevel + 1);
         _previousLevel += 1;

@@ -1,5 +1,7 @@
+using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shift.Orders;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -8,6 +10,10 @@ namespace Corvale.Game.Shift;
 // nearest whole number, an exact half to the even neighbour; the boosts are those active when serving.
 public sealed partial class OperatorController
 {
+    /// <summary>A served cup that matched an order, scored by its size, ingredients and perfection and the customer's wait.</summary>
+    public void OrderCompleted(CoffeeCupController coffee, OrderController order) =>
+        OrderCompleted(coffee.Model.CupSize, coffee.Model.IngredientList, coffee.PerfectCoffee, order.GetSatisfaction());
+
     /// <summary>
     /// A served cup that matched an order: its price and tip (smaller the longer the customer waited;
     /// <paramref name="satisfaction"/> is the share of patience used, 0 to 1) and reputation.
@@ -36,6 +42,8 @@ public sealed partial class OperatorController
 
     /// <summary>Whether the cup holds this calendar month's flavour, whether or not that boost is on.</summary>
     public static bool ContainsMonthlyFlavour(IReadOnlyCollection<Ingredients> ingredients) => ingredients.Contains(ThisMonth.Flavour);
+
+    public static bool ContainsMonthlyFlavour(CoffeeCupController coffeeCup) => ContainsMonthlyFlavour(coffeeCup.Model.IngredientList);
 
     /// <summary>A cup that matched no order, or one the player discarded.</summary>
     public void OrderWasted()

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Corvale.Engine.Core;
+using Corvale.Engine.Drawing;
+using Corvale.Engine.Ui;
+
+namespace Corvale.Game.Content.Gameplay;
+
+/// <summary>
+/// The shift screen's own controls over the rooms: the room arrows at mid-height on both edges and the pause
+/// button at the top right, beside the room's cash display.
+/// </summary>
+internal sealed class GameplayHud
+{
+    /// <summary>Height of the arrows' centres: mid-height, just above the desk decoration on the right.</summary>
+    public const float ArrowY = 470f;
+    public const float ArrowInset = 72f;
+    public const float PauseSize = 76f;
+    public static readonly Vector2 PauseCentre = new(1876f, 78f);
+
+    public GameplayHud(GameObject parent)
+    {
+        Root = new GameObject("Hud", parent);
+        Root.Rect.Stretch();
+        Previous = RoundButton("PreviousRoom", GameplayArt.PreviousRoom, new Vector2(ArrowInset, ArrowY), GameplayArt.ButtonSize);
+        Next = RoundButton("NextRoom", GameplayArt.NextRoom, new Vector2(Host.VirtualWidth - ArrowInset, ArrowY), GameplayArt.ButtonSize);
+        Pause = RoundButton("Pause", GameplayArt.Pause, PauseCentre, PauseSize);
+    }
+
+    public GameObject Root { get; }
+    public Button Previous { get; }
+    public Button Next { get; }
+    public Button Pause { get; }
+
+    private Button RoundButton(string name, Sprite sprite, Vector2 centre, float size)
+    {
+        var go = new GameObject(name, Root);
+        go.Rect.SetRect(centre.X - size / 2f, centre.Y - size / 2f, size, size);
+        go.AddComponent<Image>().Sprite = sprite;
+        var button = go.AddComponent<Button>();
+        go.AddComponent<Shell.ButtonSound>();
+        return button;
+    }
+}

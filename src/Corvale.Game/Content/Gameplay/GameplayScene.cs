@@ -1,0 +1,69 @@
+using Corvale.Engine.Core;
+using Corvale.Engine.Ui;
+using Corvale.Game.Content.Audio;
+using Corvale.Game.Content.Floor;
+using Corvale.Game.Content.Orders;
+using Corvale.Game.Content.Popups;
+using Corvale.Game.Services.Analytics;
+using Corvale.Game.Shell;
+using Corvale.Game.Shift;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Content.Gameplay;
+
+/// <summary>
+/// The shift scene: the rooms on their strip inside the swipe surface, the room arrows and pause button,
+/// the order board, the scorer with its popups, and the pause menu, each drawn above the one before.
+/// </summary>
+public static class GameplayScene
+{
+    public static readonly string SceneName = nameof(SceneNames.Gameplay);
+
+    /// <summary>Draw order of the pause menu among the roots: above the popups, below the loading overlay.</summary>
+    public const int PauseSortingOrder = 200;
+
+    public static void Build(Host host)
+    {
+        ShellServices.Ensure();
+        var root = new GameObject("Gameplay");
+        root.Rect.Stretch();
+        SpriteCatalogContent.Create(root);
+        SoundContent.Create(root);
+        if (AnalyticsManager.Instance == null)
+        {
+            root.AddComponent<AnalyticsManager>();
+        }
+
+        // The swipe surface holds the strip, so a drag that starts on a room reaches the carousel; its group
+        // only gates its own hit area, the strip keeps its own.
+        var surface = new GameObject("Rooms", root);
+        surface.Rect.Stretch();
+        surface.AddComponent(new Image { DrawWithoutSprite = false });
+        var dragCanvas = surface.AddComponent<CanvasGroup>();
+        var strip = new GameObject("RoomsRoot", surface);
+        strip.Rect.Stretch();
+        strip.AddComponent(new CanvasGroup { IgnoreParentGroups = true });
+
+        var hud = new GameplayHud(root);
+        var board = OrderStationContent.Create();
+        var scorer = ShiftPopupsContent.Create();
+        var pauseRoot = new GameObject("Pause");
+        pauseRoot.Rect.Stretch();
+        pauseRoot.AddComponent<SortingLayer>().Order = PauseSortingOrder;
+        var pause = PauseMenuTemplate.Create(pauseRoot);
+
+        surface.AddComponent(new CoffeeShopManager
+        {
+            RoomTemplate = RoomTemplates.Room,
+            RoomsRoot = strip,
+            BackButton = hud.Pause,
+            PreviousRoomButton = hud.Previous,
+            NextRoomButton = hud.Next,
+            DragCanvas = dragCanvas,
+            OrderStation = board,
+            Operator = scorer,
+            PauseMenu = pause,
+        });
+        _ = host;
+    }
+}

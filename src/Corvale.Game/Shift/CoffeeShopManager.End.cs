@@ -1,0 +1,110 @@
+using Corvale.Game.Profile;
+using Corvale.Game.Services.Analytics;
+using Corvale.Game.Shell;
+using Corvale.Game.Shift.Orders;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Shift;
+
+// The end of a shift, leaving it, and the back key.
+public sealed partial class CoffeeShopManager
+{
+    private bool _isEnded;
+
+    /// <summary>The current shift has ended and its results are up.</summary>
+    public bool IsEnded => _isEnded;
+
+    /// <summary>
+    /// Ends the shift once the clock is closed and nobody waits. Runs only while a shift is open, so a late
+    /// check (the one the closing time schedules for the next frame) can never end the same shift twice.
+    /// </summary>
+    private void CheckForEnd()
+    {
+        if (!_isStarted || _isEnded)
+        {
+            return;
+        }
+        if (ShiftClock is not { IsOpen: false } clock || OrderStation is { OrdersCount: > 0 })
+        {
+            return;
+        }
+        _isEnded = true;
+        foreach (var room in _coffeeRoomControllers)
+        {
+            room.CoffeeMachineController?.SaveState();
+            room.CoffeeMachineController?.Clear();
+            room.PantryController?.Clear();
+        }
+        OrderStation?.Clear();
+        Operator?.ShowEndScore();
+        GameManager.Instance?.SetActiveBoosts(new List<BoostCategory>());
+        SetDraggable(false);
+        // After the save and the rate-me decision, which both see the count without this shift.
+        if (PlayerLoader.Player is not { } player)
+        {
+            return;
+        }
+        player.RoundsPlayed++;
+        var stats = Operator?.GameStats;
+        AnalyticsManager.Instance?.LogMatchEnded(stats?.MoneyEarned ?? 0, stats?.ReputationEarned ?? 0,
+            player.GetMachinesCount(0), player.GetMachinesCount(1), player.RoundsPlayed, clock.TimeElapsed,
+            player.CurrentDifficulty);
+    }
+
+    /// <summary>From the results: play again in this scene, or go back to the menu.</summary>
+    private void HandleReplay(bool replay)
+    {
+        if (!replay)
+        {
+            LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
+            return;
+        }
+        Operator?.Clear();
+        _isStarted = false;
+        OnRoomReady();
+    }
+
+    private void HandleGoShop()
+    {
+        if (GameManager.Instance is { } game && game.State != GameStates.Tutorial)
+        {
+            game.SetGameState(GameStates.Edit);
+        }
+        // Until the workshop scene exists the shop button leads to the menu rather than nowhere.
+        string scene = Host.Scenes.IsRegistered(nameof(SceneNames.Factory)) ? nameof(SceneNames.Factory) : nameof(SceneNames.MainMenu);
+        LoadingManager.Instance?.LoadScene(scene);
+    }
+
+    /// <summary>Quit from the pause menu: nothing of the unfinished shift is credited or saved.</summary>
+    public void OnQuit()
+    {
+        AnalyticsManager.Instance?.LogMatchQuit();
+        GameManager.Instance?.SetActiveBoosts(new List<BoostCategory>());
+        LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
+    }
+
+    /// <summary>The back key, the pause button and the pause menu's back: the top-most shown popup first, else the pause menu.</summary>
+    public override void OnBackClicked()
+    {
+        var op = Operator;
+        if (op?.RewardView is { IsShown: true } reward)
+        {
+            reward.OnRewardsClosed();
+        }
+        else if ((Shown(op?.StartGamePopup) ?? Shown(op?.EndGamePopup) ?? Shown(op?.LevelUpPopup) ??
+                  Shown(op?.NoConnectionPopup) ?? Shown(op?.InfoPopup) ?? Shown(op?.TutorialPopup)) is { } popup)
+        {
+            popup.OnBackClicked();
+        }
+        else if (PauseMenu is { IsShown: true } shownMenu)
+        {
+            shownMenu.Hide();
+        }
+        else
+        {
+            PauseMenu?.Show();
+        }
+    }
+
+    private static GenericPopup? Shown(GenericPopup? popup) => popup is { IsShown: true } ? popup : null;
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Corvale.Game.Content.Gameplay;
+using Corvale.Game.Floor;
+using Corvale.Game.Profile;
+using Corvale.Game.Shift.Autoplay;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Tests.EndToEnd;
+
+/// <summary>The shift screen around the play: level-ups, the back key, the pause menu and two rooms.</summary>
+public class ShiftScreenTests
+{
+    [Fact]
+    public void Two_levels_in_one_shift_show_two_level_up_popups_one_closed_by_the_back_key_then_the_results()
+    {
+        // Level 1 one point below the first threshold; a shift of reputation passes the second as well.
+        using var game = new ShiftGame(p => p.Reputation = 29);
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect });
+        game.ToStartPopup();
+        game.Driver.RunUntil(() => game.Shop.IsEnded, "the end of the shift");
+        Destroy(bot);
+        Assert.InRange(game.Data.GetDifficultyLevel(game.Player.Reputation), 3, 3);
+        var levelUp = game.Scorer.LevelUpPopup!;
+        var results = game.Scorer.EndGamePopup!;
+
+        game.Driver.RunSeconds(0.5f);
+        Assert.True(ShiftGame.Shown(levelUp));
+        Assert.Equal("2", levelUp.LevelLabel!.Text);
+        Assert.False(ShiftGame.Shown(results));
+        game.Driver.PressBack();
+        game.Driver.RunSeconds(0.5f);
+        Assert.True(ShiftGame.Shown(levelUp));
+        Assert.Equal("3", levelUp.LevelLabel!.Text);
+        game.Driver.Tap(levelUp.CloseButton!);
+        game.Driver.RunSeconds(0.5f);
+
+        Assert.False(ShiftGame.Shown(levelUp));
+        Assert.True(ShiftGame.Shown(results));
+        Assert.False(game.Shop.PauseMenu!.IsShown);
+        game.Driver.PressBack();
+        Assert.False(ShiftGame.Shown(results));
+        Assert.False(game.Shop.PauseMenu!.IsShown);
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
+    }
+
+    [Fact]
+    public void With_nothing_up_the_back_key_toggles_the_pause_menu_which_stops_the_clock_and_the_start_popup_takes_it_first()
+    {
+        using var game = new ShiftGame();
+        game.ToStartPopup();
+        game.Driver.RunSeconds(0.4f);
+        game.Open();
+        var shop = game.Shop;
+        var pause = shop.PauseMenu!;
+
+        game.Driver.PressBack();
+        Assert.True(pause.IsShown);
+        float clock = shop.ShiftClock!.TimeElapsed;
+        game.Driver.RunSeconds(2f);
+        Assert.Equal(clock, shop.ShiftClock.TimeElapsed);
+        game.Driver.PressBack();
+        Assert.False(pause.IsShown);
+        game.Driver.RunSeconds(1f);
+        Assert.True(shop.ShiftClock.TimeElapsed > clock);
+
+        game.Driver.Tap(shop.BackButton!);
+        Assert.True(pause.IsShown);
+        game.Driver.RunSeconds(0.4f);
+        game.Driver.Tap(((PauseMenuPlaceholder)pause).ResumeButton);
+        Assert.False(pause.IsShown);
+        Assert.True(shop.IsStarted);
+
+        // Before the shop opens, the start popup answers the back key: it leaves for the menu, no pause.
+        using var second = new ShiftGame();
+        second.ToStartPopup();
+        second.Driver.PressBack();
+        Assert.False(second.Shop.PauseMenu!.IsShown);
+        second.Driver.RunUntil(() => second.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
+    }
+
+    [Fact]
+    public void Two_rooms_swipe_during_a_shift_without_restarting_it_and_the_second_room_serves()
+    {
+        using var game = new ShiftGame(p => p.Rooms.Add(RoomData.CreateNew()));
+        game.ToStartPopup();
+        var shop = game.Shop;
+        // Out of reach under the start popup; asked for anyway, it must not start a second shift.
+        shop.OnNextRoom();
+        shop.OnPreviousRoom();
+        game.Open();
+        Assert.Equal(1, game.Events.Count("Match_Started"));
+        game.Driver.RunSeconds(5f);
+        float clock = shop.ShiftClock!.TimeElapsed;
+
+        game.Driver.DragAt(new Vector2(960, 600), new Vector2(-300, 0));
+        game.Driver.RunSeconds(0.4f);
+        Assert.Equal(1, shop.CurrentRoomIndex);
+        Assert.Equal(-960f, shop.StripPosition);
+        Assert.True(shop.IsStarted && !shop.IsStarting && shop.ShiftClock.TimeElapsed > clock);
+
+        var room = shop.Rooms[1];
+        var order = shop.OrderStation!.Orders.First(o => !o.Model.IsDeciding);
+        var icon = room.PantryController!.Icons.First(i => i.Model.Ingredient == order.Model.Ingredients[0]);
+        game.Driver.Tap(icon.View);
+        var station = room.CoffeeMachineController!.SelectedBrewStation!;
+        game.Driver.Tap(station.View);
+        game.Driver.RunUntil(() => station.View.CurrentAction == CoffeeBrewStationView.BrewAction.Deliver, "the brew");
+        game.Driver.Tap(station.View);
+        Assert.Equal(1, game.Scorer.GameStats.ClientServed);
+
+        game.Driver.DragAt(new Vector2(960, 600), new Vector2(300, 0));
+        game.Driver.RunSeconds(0.4f);
+        Assert.Equal((0, 960f), (shop.CurrentRoomIndex, shop.StripPosition));
+        Assert.Equal(1, game.Events.Count("Match_Started"));
+    }
+
+    private static void Destroy(Corvale.Engine.Core.Component c) => Corvale.Engine.Core.Component.Destroy(c.GameObject);
+}

@@ -1,0 +1,120 @@
+using Corvale.Game.Profile;
+using Corvale.Game.Shift.Autoplay;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Tests.EndToEnd;
+
+/// <summary>Whole shifts played from launch in the headless host, through taps.</summary>
+public class ShiftTests
+{
+    [Fact]
+    public void A_complete_Easy_shift_from_launch_credits_money_tips_and_reputation_and_saves_them()
+    {
+        // Far enough from the next level that no level-up reward changes the totals.
+        using var game = new ShiftGame(p => p.Reputation = 100);
+        int money = game.Saved().Money;
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Expert, Difficulty = GameDifficulty.Easy, Shifts = 1 });
+
+        game.ToStartPopup();
+        game.Driver.RunUntil(() => bot.IsFinished, "the autoplayed shift");
+
+        var stats = game.Scorer.GameStats;
+        var saved = game.Saved();
+        Assert.True(ShiftGame.Shown(game.Scorer.EndGamePopup));
+        Assert.Equal(GameDifficulty.Easy, saved.CurrentDifficulty);
+        Assert.True(stats.ClientServed > 10, $"served {stats.ClientServed}");
+        Assert.True(stats.TipEarned > 0 && stats.MoneyEarned > stats.TipEarned);
+        Assert.Equal((money + stats.MoneyEarned, 100 + stats.ReputationEarned), (saved.Money, saved.Reputation));
+        Assert.Equal((stats.ClientServed, stats.ClientServed), (saved.ClientsTotal, saved.ClientsRound));
+        Assert.Equal(1, game.Player.RoundsPlayed);
+        Assert.Equal(stats.MoneyEarned, bot.Summaries[0].Money);
+        Assert.Equal(1, game.Events.Count("Match_Started"));
+        Assert.Equal(1, game.Events.Count("Match_Ended"));
+    }
+
+    [Fact]
+    public void Customers_nobody_serves_leave_one_by_one_and_cost_reputation_but_never_below_what_the_player_had()
+    {
+        using var game = new ShiftGame(p => p.Reputation = 40);
+        game.ToStartPopup().Open();
+        var board = game.Shop.OrderStation!;
+        int left = 0, onBoardAfterLast = -1;
+        board.OnClientLeave += _ =>
+        {
+            left++;
+            onBoardAfterLast = board.OrdersCount;
+        };
+
+        game.ToEnd();
+
+        var stats = game.Scorer.GameStats;
+        Assert.True(left >= 10, $"left {left}");
+        Assert.Equal(0, onBoardAfterLast);
+        Assert.Equal((0, 0, left * game.Data.ReputationLossOnFail), (stats.ClientServed, stats.MoneyEarned, stats.ReputationLost));
+        Assert.Equal(40, game.Saved().Reputation);
+        Assert.Equal(left, game.Events.Count("Customer_Left"));
+        game.Driver.RunSeconds(0.5f);
+        Assert.True(ShiftGame.Shown(game.Scorer.EndGamePopup));
+    }
+
+    [Theory]
+    [InlineData(8f, true)]
+    [InlineData(5f, false)]
+    public void Closing_time_ends_the_shift_once_nobody_waits_and_at_once_when_the_board_is_empty(float sessionLength, bool waiting)
+    {
+        using var game = new ShiftGame();
+        game.ToStartPopup();
+        // Customers at 0 s and 7 s (the next ones come after 13 s) who order after half a second and leave a second later.
+        var data = game.Data;
+        (data.SessionLength, data.OrderingTime, data.OrderingRange, data.OrderExpiredTimer, data.OrderExpiredRange) = (sessionLength, 0.5f, 0f, 1f, 0f);
+        game.Open();
+        var shop = game.Shop;
+        long closedAt = -1;
+        int waitingAtClose = -1;
+        shop.ShiftClock!.OnTimeout += () =>
+        {
+            closedAt = game.Host.World.Time.FrameCount;
+            waitingAtClose = shop.OrderStation!.OrdersCount;
+        };
+        game.Driver.RunUntil(() => closedAt >= 0, "closing time");
+        game.Driver.Step();
+
+        Assert.Equal(waiting, waitingAtClose > 0);
+        Assert.Equal(!waiting, shop.IsEnded);
+        game.ToEnd();
+        Assert.Equal(0, shop.OrderStation!.OrdersCount);
+        Assert.Equal(1, game.Player.RoundsPlayed);
+        Assert.Equal(1, game.Events.Count("Match_Ended"));
+        game.Driver.RunSeconds(2f);
+        Assert.Equal(1, game.Player.RoundsPlayed);
+        Assert.True(ShiftGame.Shown(game.Scorer.EndGamePopup));
+    }
+
+    [Fact]
+    public void Replay_keeps_the_scene_zeroes_the_shift_and_drops_the_boosts_chosen_for_the_last_one()
+    {
+        using var game = new ShiftGame(p => p.Boosts.Add(BoostCategory.Entertainment, 2));
+        game.ToStartPopup();
+        var shop = game.Shop;
+        var start = game.Scorer.StartGamePopup!;
+        game.Driver.RunSeconds(0.4f);
+        game.Driver.Tap(start.BoostViews.Single(v => v.BoostType == BoostCategory.Entertainment).ToggleBoost!);
+        game.Open();
+        Assert.Contains(BoostCategory.Entertainment, GameManager.Instance!.ActiveBoosts);
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect, Shifts = 1 });
+        game.Driver.RunUntil(() => bot.IsFinished, "the first shift");
+        Assert.True(game.Scorer.GameStats.ClientServed > 0);
+        Assert.Empty(GameManager.Instance!.ActiveBoosts);
+
+        game.Driver.Tap(game.Scorer.EndGamePopup!.ReplayButton!);
+        game.Driver.RunUntil(() => ShiftGame.Shown(start), "the start popup again");
+
+        Assert.Same(shop, game.Shop);
+        Assert.False(shop.IsStarted);
+        Assert.Equal((0, 0, 0), (game.Scorer.GameStats.ClientServed, game.Scorer.GameStats.MoneyEarned, game.Scorer.GameStats.ReputationLost));
+        Assert.Equal(1, game.Player.Boosts.Get(BoostCategory.Entertainment));
+        game.Open();
+        Assert.Empty(GameManager.Instance!.ActiveBoosts);
+        Assert.Equal(2, game.Events.Count("Match_Started"));
+    }
+}

@@ -1,0 +1,68 @@
+using Corvale.App;
+
+namespace Corvale.Window.Tests;
+
+public sealed class DataCommandTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvale-data-" + Guid.NewGuid().ToString("N"));
+
+    public DataCommandTests()
+    {
+        Directory.CreateDirectory(_dir);
+        foreach (var name in new[] { "Coffee.xml", "Factory.xml" })
+        {
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Data", name), Path.Combine(_dir, name));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = DataCommand.Run([.. args, "--dir", _dir], output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Editing_the_catalog_keeps_its_comment_and_reads_back()
+    {
+        var before = Run("check");
+        Assert.Equal(0, before.Code);
+        Assert.Contains("24 decorations", before.Out);
+
+        Assert.Equal(0, Run("add-decoration").Code);
+        Assert.Equal(0, Run("create-upgrade", "SpeedDevice", "5").Code);
+
+        var after = Run("check");
+        Assert.Equal(0, after.Code);
+        Assert.Contains("25 decorations", after.Out);
+        Assert.Contains("21 upgrade prices", after.Out);
+        var text = File.ReadAllText(Path.Combine(_dir, "Factory.xml"));
+        Assert.StartsWith("<?xml version=\"1.0\" encoding=\"utf-8\"?>", text);
+        Assert.Contains("<!--", text[..text.IndexOf("<Factory", StringComparison.Ordinal)]);
+    }
+
+    [Theory]
+    [InlineData(2, "wants an index", "remove-decoration", "99")]
+    [InlineData(2, "wants a category", "create-upgrade", "Nope", "1")]
+    [InlineData(2, "unknown command", "frobnicate")]
+    public void Bad_commands_say_what_is_wrong_and_change_nothing(int code, string message, params string[] args)
+    {
+        var original = File.ReadAllText(Path.Combine(_dir, "Factory.xml"));
+        var result = Run(args);
+        Assert.Equal(code, result.Code);
+        Assert.Contains(message, result.Err);
+        Assert.Equal(original, File.ReadAllText(Path.Combine(_dir, "Factory.xml")));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_named_in_the_error()
+    {
+        File.WriteAllText(Path.Combine(_dir, "Coffee.xml"), "<Coffee><GameData>");
+        var result = Run("check");
+        Assert.Equal(1, result.Code);
+        Assert.Contains("Coffee.xml", result.Err);
+    }
+}
