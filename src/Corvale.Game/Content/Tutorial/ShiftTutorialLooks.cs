@@ -16,7 +16,7 @@ namespace Corvale.Game.Content.Tutorial;
 public static class ShiftTutorialLooks
 {
     /// <summary>Beside the machine on the left, above the pantry.</summary>
-    public static readonly Vector2 Left = new(70, 300);
+    public static readonly Vector2 Left = new(40, 290);
 
     /// <summary>Below the order board's tab, in the middle.</summary>
     public static readonly Vector2 Middle = new((Host.VirtualWidth - TutorialContent.CardSize.X) / 2f, 250);
@@ -24,11 +24,11 @@ public static class ShiftTutorialLooks
     public static IReadOnlyDictionary<TutorialSteps, TutorialStepLook> Create() => new Dictionary<TutorialSteps, TutorialStepLook>
     {
         [TutorialSteps.FirstOrder] = new(Middle, [Around(BoardTab)]),
-        [TutorialSteps.CheckIngredients] = new(Left, [Around(FirstOrder), Around(Chocolate)]),
+        [TutorialSteps.CheckIngredients] = new(Left, [Around(FirstOrder), Around(Chocolate), Around(Station, StationIcon)]),
         [TutorialSteps.BrewStarted] = new(Left, [Around(Station, StationIcon)]),
-        [TutorialSteps.BrewFinished] = new(Middle, [Around(Cash)]),
+        [TutorialSteps.BrewFinished] = new(Left, [Around(Cash)]),
         [TutorialSteps.MachineBreaks] = new(Left, [Around(Station, StationIcon)]),
-        [TutorialSteps.MachineFixed] = new(Left, [Around(Station, StationIcon), Around(Pantry)]),
+        [TutorialSteps.MachineFixed] = new(Left, [Around(Station, StationIcon), Around(PantryIcons)]),
     };
 
     /// <summary>The order board's tab, where the arrow points.</summary>
@@ -45,7 +45,7 @@ public static class ShiftTutorialLooks
 
     private static GameObject? Cash() => Find<CashController>()?.GameObject;
 
-    private static GameObject? Pantry() => Find<PantryController>()?.GameObject;
+    private static IEnumerable<GameObject?> PantryIcons() => Find<PantryController>()?.Icons.Select(i => i.GameObject) ?? [];
 
     private static T? Find<T>() where T : Component => Host.Current.World.FindFirst<T>();
 }

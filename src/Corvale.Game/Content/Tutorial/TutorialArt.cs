@@ -21,8 +21,8 @@ public static class TutorialArt
     /// <summary>A round, smiling barista with a cap and an apron, seen from the shoulders up.</summary>
     public static readonly Sprite Barista = Make("Tutorial/Barista", BaristaSize, BaristaSize, p =>
     {
-        p.Solid(Shape.Of().Box(34, 132, 132, 80, 48), Palette.Mint);
-        p.Flat(Shape.Of().Box(70, 138, 60, 62, 12), Palette.Cream);
+        p.Solid(Shape.Of().Box(34, 132, 132, 62, 40), Palette.Mint, shadowDrop: 0f);
+        p.Flat(Shape.Of().Box(72, 140, 56, 52, 12), Palette.Cream);
         p.Solid(Shape.Of().Circle(100, 88, 54), Palette.Latte);
         p.Flat(Shape.Of().Box(44, 34, 112, 38, 18), Palette.Espresso);
         p.Flat(Shape.Of().Box(40, 60, 132, 16, 8), Palette.Cocoa);

@@ -22,7 +22,7 @@ public static class TutorialContent
     /// <summary>Draw order among the roots: above the shift's popups, below the pause menu and the loading overlay.</summary>
     public const int SortingOrder = 110;
 
-    public static readonly Vector2 CardSize = new(760, 520);
+    public static readonly Vector2 CardSize = new(700, 520);
 
     /// <summary>Builds the tutorial under <paramref name="parent"/>, or as a root above the shift, with the given per-step layouts.</summary>
     public static TutorialPopup Create(IReadOnlyDictionary<TutorialSteps, TutorialStepLook> looks, Func<GameObject?>? arrowTarget,
@@ -47,7 +47,7 @@ public static class TutorialContent
         var frame = PopupCard.Build(root, "TutorialPopup", CardSize, TermKeys.TutorialHeader(TutorialSteps.Welcome), withClose: false);
         var dim = SpotlightOver(frame);
         var card = frame.Card;
-        PopupParts.Picture(card, "Barista", new Rect(-70, CardSize.Y - 170, 150, 150), TutorialArt.Barista);
+        PopupParts.Picture(card, "Barista", new Rect(-40, CardSize.Y - 170, 150, 150), TutorialArt.Barista);
         var message = PopupParts.Term(card, "Message", new Rect(70, 78, CardSize.X - 120, CardSize.Y - 210),
             TermKeys.TutorialMessage(TutorialSteps.Welcome), PopupParts.BodySize, Palette.Espresso);
         message.WordWrap = true;
@@ -59,14 +59,12 @@ public static class TutorialContent
         popup.CloseButton = close;
         popup.TutorialAnimator = frame.Animator;
         popup.TutorialArrowAnimator = arrowAnimator;
-        popup.TutorialHeader = Bound(frame.Title);
-        popup.TutorialMessage = Bound(message);
+        popup.TutorialHeader = frame.Title.GetComponent<TermLabel>();
+        popup.TutorialMessage = message.GetComponent<TermLabel>();
         popup.BlocksInput = catcher;
         frame.Animator.AddMotion(new TutorialHighlight(looks, dim, card.Rect));
         return popup;
     }
-
-    private static TermLabel Bound(Label label) => label.GetComponent<TermLabel>() ?? label.GameObject.AddComponent<TermLabel>();
 
     /// <summary>The popup frame's plain dim becomes a spotlight dim.</summary>
     private static SpotlightDim SpotlightOver(PopupCard frame)

@@ -10,12 +10,15 @@ namespace Corvale.Game.Content.Tutorial;
 public sealed record TutorialStepLook(Vector2 CardPosition, IReadOnlyList<Func<Rect?>> Lights)
 {
     /// <summary>One light around all the given elements that are there and active.</summary>
-    public static Func<Rect?> Around(params Func<GameObject?>[] elements) => () =>
+    public static Func<Rect?> Around(params Func<GameObject?>[] elements) => Around(() => elements.Select(e => e()));
+
+    /// <summary>One light around all the elements found, those there and active.</summary>
+    public static Func<Rect?> Around(Func<IEnumerable<GameObject?>> elements) => () =>
     {
         Rect? all = null;
-        foreach (var element in elements)
+        foreach (var element in elements())
         {
-            if (element() is { ActiveInHierarchy: true } go)
+            if (element is { ActiveInHierarchy: true } go)
             {
                 var r = go.Rect.WorldRect;
                 all = all is { } a ? Union(a, r) : r;

@@ -1,6 +1,7 @@
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
+using Corvale.Game.Content.Gameplay;
 using Corvale.Game.Profile;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -11,7 +12,7 @@ namespace Corvale.Game.Shift.Pause;
 /// timed wait); from it the player resumes or quits the shift. The shift driver opens and closes it through
 /// its back chain and handles the back key itself, so the menu never reads the key.
 /// </summary>
-public sealed class PauseController : Component
+public sealed class PauseController : Component, IPauseMenu
 {
     public Animator? MenuAnimator { get; set; }
 

@@ -62,7 +62,6 @@ public sealed partial class TutorialPopup : GenericPopup
             TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, game.TutorialStep == TutorialSteps.CheckIngredients);
         }
         SetBlocksInput(false);
-        RaiseClose();
     }
 
     private IEnumerator ShowMessage()
