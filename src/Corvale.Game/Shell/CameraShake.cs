@@ -106,16 +106,14 @@ public sealed class CameraShake : Component
         _applied = offset;
     }
 
+    // A point uniform in the unit ball, seen from the front; drawn directly so no random source can stall it.
     private static Vector2 RandomInUnitSphereXY(Random random)
     {
-        while (true)
-        {
-            var p = new Vector3((float)random.NextDouble() * 2 - 1, (float)random.NextDouble() * 2 - 1, (float)random.NextDouble() * 2 - 1);
-            if (p.LengthSquared() <= 1f)
-            {
-                return new Vector2(p.X, p.Y);
-            }
-        }
+        float radius = MathF.Cbrt((float)random.NextDouble());
+        float z = (float)random.NextDouble() * 2 - 1;
+        float angle = (float)random.NextDouble() * MathF.Tau;
+        float ring = MathF.Sqrt(MathF.Max(0f, 1 - z * z)) * radius;
+        return new Vector2(MathF.Cos(angle) * ring, MathF.Sin(angle) * ring);
     }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);

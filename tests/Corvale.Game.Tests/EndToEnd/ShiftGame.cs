@@ -13,17 +13,23 @@ namespace Corvale.Game.Tests.EndToEnd;
 /// <summary>
 /// The whole game from launch in a headless host: the start-up scene, the shift scene, its popups. A test may
 /// put a profile in place first; taps go through the real event system, by the test driver or the autoplayer.
+/// Unless asked for a new player, both parts of the tutorial count as done, so start-up leads to a normal shift.
 /// </summary>
 internal sealed class ShiftGame : IDisposable
 {
     public static readonly DateTime Start = new(2024, 5, 10, 10, 0, 0, DateTimeKind.Local);
 
-    public ShiftGame(Action<PlayerData>? profile = null, int seed = 11)
+    public ShiftGame(Action<PlayerData>? profile = null, int seed = 11, bool newPlayer = false)
     {
         Clock = new ManualClock(Start);
         Host = new HeadlessHost(new HostOptions { Clock = Clock, Seed = seed, MachineIdPaths = [] });
         Driver = new TestDriver(Host);
         GameSetup.Configure(Host);
+        if (!newPlayer)
+        {
+            Host.Prefs.SetString(CorvaleConstants.TUTORIAL_COMPLETED_VALUE, bool.TrueString);
+            Host.Prefs.SetString(CorvaleConstants.TUTORIAL_PURCHASE_VALUE, bool.TrueString);
+        }
         if (profile != null)
         {
             var player = PlayerLoader.CreatePlayerData(Host.Device.UniqueIdentifier);

@@ -3,6 +3,7 @@ using Corvale.Game.Content.Gameplay;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shift.Autoplay;
+using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.EndToEnd;
@@ -66,7 +67,7 @@ public class ShiftScreenTests
         game.Driver.Tap(shop.BackButton!);
         Assert.True(pause.IsShown);
         game.Driver.RunSeconds(0.4f);
-        game.Driver.Tap(((PauseMenuPlaceholder)pause).ResumeButton);
+        game.Driver.Tap(((PauseController)pause).BackButton!);
         Assert.False(pause.IsShown);
         Assert.True(shop.IsStarted);
 

@@ -25,7 +25,7 @@ public sealed class LoadingTests
     }
 
     [Theory]
-    [InlineData(true, Gameplay, GameStates.Gameplay)]
+    [InlineData(true, Gameplay, GameStates.Tutorial)]
     public void Start_up_loads_the_local_profile_and_goes_on_without_the_overlay(bool withShift, string next, GameStates state)
     {
         var (host, driver) = Launch(withShift);

@@ -118,6 +118,26 @@ public class InterfaceHelperTests : IDisposable
         Assert.True(Vector2.Distance(new Vector2(10, 20), go.Rect.LocalOffset) < 0.001f, $"left at {go.Rect.LocalOffset}");
     }
 
+    private sealed class FixedRandom(double value) : Random
+    {
+        protected override double Sample() => value;
+
+        public override double NextDouble() => value;
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.999999)]
+    public void A_shake_ends_whatever_the_random_source_answers(double value)
+    {
+        using var host = new HeadlessHost(new HostOptions { Random = new FixedRandom(value) });
+        var driver = new TestDriver(host);
+        var shake = new GameObject("Screen").AddComponent<CameraShake>();
+        driver.Step();
+        shake.ShakeCamera();
+        driver.RunUntil(() => !shake.IsShaking, "the shake to end", maxFrames: 600);
+    }
+
     [Fact]
     public void A_shake_of_a_hundredth_of_a_second_or_less_does_not_move_anything()
     {

@@ -3,10 +3,13 @@ using Corvale.Engine.Ui;
 using Corvale.Game.Content.Audio;
 using Corvale.Game.Content.Floor;
 using Corvale.Game.Content.Orders;
+using Corvale.Game.Content.Pause;
 using Corvale.Game.Content.Popups;
+using Corvale.Game.Content.Tutorial;
 using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
+using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Content.Gameplay;
@@ -50,9 +53,11 @@ public static class GameplayScene
         var pauseRoot = new GameObject("Pause");
         pauseRoot.Rect.Stretch();
         pauseRoot.AddComponent<SortingLayer>().Order = PauseSortingOrder;
-        var pause = PauseMenuTemplate.Create(pauseRoot);
+        var pause = PauseContent.Create(pauseRoot);
+        var tutorial = TutorialContent.Create(ShiftTutorialLooks.Create(), ShiftTutorialLooks.BoardTab);
+        scorer.TutorialPopup = tutorial;
 
-        surface.AddComponent(new CoffeeShopManager
+        var shop = surface.AddComponent(new CoffeeShopManager
         {
             RoomTemplate = RoomTemplates.Room,
             RoomsRoot = strip,
@@ -64,6 +69,9 @@ public static class GameplayScene
             Operator = scorer,
             PauseMenu = pause,
         });
+        tutorial.Scorer = scorer;
+        tutorial.ShiftDriver = shop;
+        surface.AddComponent(new PauseOnFocusLoss { Shift = shop });
         _ = host;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Corvale.Engine.Core;
 using Corvale.Game.Profile;
+using Corvale.Game.Shift.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shell;
@@ -32,8 +33,10 @@ public sealed class Preloader : Component
                 yield return null;
             }
         }
-        string scene = FirstScene(Host);
-        if (scene == nameof(SceneNames.Gameplay))
+        // An unfinished tutorial part comes first; until the main menu exists, start-up routes into it.
+        var tutorial = GameManager.Instance is { } game && players.Player is { } player ? TutorialStart.Route(game, player) : null;
+        string scene = tutorial?.ToString() ?? FirstScene(Host);
+        if (tutorial == null && scene == nameof(SceneNames.Gameplay))
         {
             GameManager.Instance?.SetGameState(GameStates.Gameplay);
         }

@@ -1,0 +1,64 @@
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Tests.Tutorial;
+
+/// <summary>How tutorial messages come and go: one at a time, closed by their button or the back key, the game out of reach meanwhile.</summary>
+public class TutorialMessageTests
+{
+    [Fact]
+    public void The_back_key_closes_a_message_and_moves_on_like_its_button_without_opening_the_pause_menu()
+    {
+        using var t = new TutorialGame();
+        t.Driver.PressBack();
+        Assert.False(t.Popup.IsShown);
+        Assert.Equal(TutorialSteps.FirstOrder, t.State.TutorialStep);
+
+        Assert.Equal(TutorialSteps.FirstOrder, t.NextMessage());
+        t.Driver.PressBack();
+        Assert.Equal(TutorialSteps.CheckIngredients, t.State.TutorialStep);
+        Assert.False(t.Popup.IsShown || t.Shop.PauseMenu!.IsShown);
+        Assert.Equal(1f, t.Host.World.Time.Scale);
+    }
+
+    [Fact]
+    public void A_message_asked_for_while_another_is_up_waits_until_that_one_is_closed()
+    {
+        using var t = new TutorialGame();
+        // A second milestone while the welcome is up: the welcome stays as it is.
+        t.Popup.ShowNextTutorialMessage();
+        t.Driver.RunSeconds(2f);
+        Assert.Equal(("TUTORIAL_0", "TUTORIAL_0_HEADER"), (t.ShownMessage, t.Popup.TutorialHeader!.Term));
+        Assert.True(t.Popup.TutorialAnimator!.GetBool("TUTORIAL_0"));
+
+        t.Close();
+        Assert.False(t.Popup.IsShown);
+        Assert.False(t.Popup.TutorialAnimator.GetBool("TUTORIAL_0"));
+        Assert.Equal(TutorialSteps.FirstOrder, t.NextMessage());
+        Assert.Equal("TUTORIAL_1", t.ShownMessage);
+        Assert.True(t.Popup.TutorialAnimator.GetBool("TUTORIAL_1"));
+    }
+
+    [Fact]
+    public void From_the_event_until_its_message_is_closed_the_game_takes_no_taps_and_afterwards_it_does()
+    {
+        using var t = new TutorialGame();
+        t.Close();
+        t.NextMessage();
+        t.Close();
+        var tab = t.Board.OrdersPanel.GameObject;
+        Assert.True(t.Driver.CanTap(tab));
+
+        // The press that opens the board brings the order's message a second later; nothing can be pressed meanwhile.
+        t.Driver.Tap(tab);
+        Assert.False(t.Popup.IsShown);
+        Assert.False(t.Driver.CanTap(tab));
+        Assert.False(t.Driver.CanTap(t.Shop.BackButton!.GameObject));
+        Assert.Equal(TutorialSteps.CheckIngredients, t.NextMessage());
+        Assert.False(t.Driver.CanTap(t.Station.View.GameObject));
+
+        // Closed, the open board takes the next tap again (and hands it on to the pantry beneath).
+        t.Close();
+        t.Driver.RunSeconds(0.5f);
+        Assert.True(t.Driver.CanTap(t.Board.ClickthroughPointer.GameObject));
+    }
+}

@@ -1,0 +1,33 @@
+using Corvale.Game.Profile;
+using Corvale.Game.Tests.EndToEnd;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Tests.Tutorial;
+
+/// <summary>Where launching the game leads, by what the profile and the tutorial flags say.</summary>
+public class TutorialStartTests
+{
+    [Fact]
+    public void A_player_whose_first_room_has_two_stations_skips_both_tutorial_parts_and_they_stay_done()
+    {
+        using var game = new ShiftGame(p => p.Rooms[0].CoffeeMachine.BrewingStations.Add(new BrewingStationData()), newPlayer: true);
+        game.ToStartPopup();
+        Assert.Equal(GameStates.Gameplay, GameManager.Instance!.State);
+        Assert.False(ShiftGame.Shown(game.Scorer.TutorialPopup));
+        Assert.Equal(bool.TrueString, game.Host.Prefs.GetString(TUTORIAL_COMPLETED_VALUE));
+        Assert.Equal(bool.TrueString, game.Host.Prefs.GetString(TUTORIAL_PURCHASE_VALUE));
+    }
+
+    [Fact]
+    public void After_the_tutorial_shift_the_workshop_part_starts_again_in_the_workshop_which_leads_back_to_the_menu()
+    {
+        using var game = new ShiftGame(newPlayer: true);
+        game.Host.Prefs.SetString(TUTORIAL_COMPLETED_VALUE, bool.TrueString);
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.Factory), "the workshop");
+        Assert.Equal((GameStates.Tutorial, TutorialSteps.SecondOrder), (GameManager.Instance!.State, GameManager.Instance.TutorialStep));
+
+        game.Driver.Tap(game.Driver.FindObject("MenuButton"));
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
+        Assert.Equal(GameStates.Menu, GameManager.Instance!.State);
+    }
+}
