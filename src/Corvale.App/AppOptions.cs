@@ -1,4 +1,6 @@
 using System.Globalization;
+using Corvale.Game.Shift.Autoplay;
+using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.App;
 
@@ -7,14 +9,18 @@ public sealed record AppOptions
 {
     public const string Usage =
         "usage: corvale [SCENE] [--scene NAME] [--screenshot FILE] [--frames N] [--headless] [--seconds S]\n" +
-        "               [--data-dir DIR] [--windowed WxH]\n" +
+        "               [--data-dir DIR] [--windowed WxH] [--autoplay [--shifts N] [--skill S] [--difficulty D]]\n" +
         "  SCENE / --scene NAME  start in another registered scene (e.g. 'corvale gallery')\n" +
         "  --screenshot FILE     run the frames, save a PNG of the window, exit\n" +
         "  --frames N            stop after N frames (default 60 with --screenshot)\n" +
         "  --headless            run the game without a window (needs no display)\n" +
         "  --seconds S           with --headless: stop after S seconds of game time\n" +
         "  --data-dir DIR        keep preferences and saves in DIR\n" +
-        "  --windowed WxH        open the window at this size (default 1280x720)";
+        "  --windowed WxH        open the window at this size (default 1280x720)\n" +
+        "  --autoplay            let the game play itself through taps; headless it runs as fast as it can\n" +
+        "  --shifts N            with --autoplay: play N shifts, print a line for each, then exit\n" +
+        "  --skill S             with --autoplay: " + AutoplaySkill.Names + " (default expert)\n" +
+        "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)";
 
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }
@@ -25,6 +31,10 @@ public sealed record AppOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Help { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Shifts { get; init; }
+    public AutoplaySkill Skill { get; init; } = AutoplaySkill.Expert;
+    public GameDifficulty Difficulty { get; init; } = GameDifficulty.Easy;
 
     /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a one-line message.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -44,6 +54,10 @@ public sealed record AppOptions
                 "--seconds" => o with { Seconds = PositiveFloat(arg, Value()) },
                 "--data-dir" => o with { DataDirectory = Value() },
                 "--windowed" => WithSize(o, Value()),
+                "--autoplay" => o with { Autoplay = true },
+                "--shifts" => o with { Shifts = PositiveInt(arg, Value()) },
+                "--skill" => o with { Skill = SkillOf(Value()) },
+                "--difficulty" => o with { Difficulty = DifficultyOf(Value()) },
                 _ when arg.StartsWith('-') => throw new ArgumentException($"unknown option '{arg}'"),
                 _ when o.Scene == null => o with { Scene = arg },
                 _ => throw new ArgumentException($"unexpected argument '{arg}'"),
@@ -57,8 +71,32 @@ public sealed record AppOptions
         {
             throw new ArgumentException("--seconds is for --headless runs; use --frames with the window");
         }
+        if (!o.Autoplay && (o.Shifts != null || args.Contains("--skill") || args.Contains("--difficulty")))
+        {
+            throw new ArgumentException("--shifts, --skill and --difficulty go with --autoplay");
+        }
         return o.Screenshot != null && o.Frames == null ? o with { Frames = 60 } : o;
     }
+
+    /// <summary>What the autoplayer is asked to do.</summary>
+    public AutoplayOptions AutoplayOptions => new() { Skill = Skill, Difficulty = Difficulty, Shifts = Shifts };
+
+    private static AutoplaySkill SkillOf(string value)
+    {
+        try
+        {
+            return AutoplaySkill.Parse(value);
+        }
+        catch (FormatException e)
+        {
+            throw new ArgumentException("--skill: " + e.Message);
+        }
+    }
+
+    private static GameDifficulty DifficultyOf(string value) =>
+        Enum.TryParse<GameDifficulty>(value, ignoreCase: true, out var d) && d is >= GameDifficulty.Easy and <= GameDifficulty.Insane
+            ? d
+            : throw new ArgumentException($"--difficulty wants Easy, Medium, Hard or Insane, not '{value}'");
 
     private static AppOptions WithSize(AppOptions o, string value)
     {

@@ -3,6 +3,7 @@ using Corvale.Engine.Headless;
 using Corvale.Engine.Platform;
 using Corvale.Engine.Raylib;
 using Corvale.Game.Shell;
+using Corvale.Game.Shift.Autoplay;
 
 namespace Corvale.App;
 
@@ -75,6 +76,10 @@ public static class Program
     {
         GameSetup.Configure(host);
         host.Scenes.LoadScene(SceneName(host, options.Scene));
+        if (options.Autoplay)
+        {
+            Autoplayer.Attach(host, options.AutoplayOptions).OnShiftEnded += summary => Console.WriteLine(summary);
+        }
     }
 
     /// <summary>The scene to start in: the start-up scene, or a registered one named on the command line.</summary>
@@ -104,11 +109,15 @@ public static class Program
             new TestDriver(host).RunSeconds(seconds);
             return;
         }
-        // No limit: keep real time until the game quits or the process is stopped.
+        // No limit: keep real time until the game quits or the process is stopped; autoplay does not wait.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!host.QuitRequested)
         {
             host.Step();
+            if (options.Autoplay)
+            {
+                continue;
+            }
             var ahead = TimeSpan.FromSeconds(host.World.Time.UnscaledTime) - clock.Elapsed;
             if (ahead > TimeSpan.Zero)
             {

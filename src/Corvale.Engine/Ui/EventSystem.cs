@@ -46,8 +46,11 @@ public sealed partial class EventSystem
 
     internal void Process(InputSource input)
     {
-        foreach (var pointer in input.PointerEvents)
+        // By index: a foreach over the read-only list interface allocates an enumerator whenever there is input.
+        var events = input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
         {
+            var pointer = events[i];
             switch (pointer.Kind)
             {
                 case PointerEventKind.Down:

@@ -26,8 +26,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var inner = new Vector2(size.X - Padding.Horizontal, size.Y - Padding.Vertical);
         _sizes.Clear();
         float total = Spacing * Math.Max(0, children.Count - 1);
-        foreach (var child in children)
+        // By index: a foreach over the read-only list interface allocates an enumerator at every layout.
+        for (int c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             var own = child.Rect.SizeIn(size);
             var preferred = PreferredSize(child, size);
             float along = Controls(main) ? preferred[main] : own[main];

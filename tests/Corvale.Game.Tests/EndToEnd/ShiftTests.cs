@@ -10,8 +10,9 @@ public class ShiftTests
     [Fact]
     public void A_complete_Easy_shift_from_launch_credits_money_tips_and_reputation_and_saves_them()
     {
-        // Far enough from the next level that no level-up reward changes the totals.
-        using var game = new ShiftGame(p => p.Reputation = 100);
+        // A level threshold with 110 reputation to the next one: more than an Easy shift can earn, so no
+        // level-up reward changes the totals whatever the random draws.
+        using var game = new ShiftGame(p => p.Reputation = 830);
         int money = game.Saved().Money;
         var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Expert, Difficulty = GameDifficulty.Easy, Shifts = 1 });
 
@@ -24,7 +25,7 @@ public class ShiftTests
         Assert.Equal(GameDifficulty.Easy, saved.CurrentDifficulty);
         Assert.True(stats.ClientServed > 10, $"served {stats.ClientServed}");
         Assert.True(stats.TipEarned > 0 && stats.MoneyEarned > stats.TipEarned);
-        Assert.Equal((money + stats.MoneyEarned, 100 + stats.ReputationEarned), (saved.Money, saved.Reputation));
+        Assert.Equal((money + stats.MoneyEarned, 830 + stats.ReputationEarned), (saved.Money, saved.Reputation));
         Assert.Equal((stats.ClientServed, stats.ClientServed), (saved.ClientsTotal, saved.ClientsRound));
         Assert.Equal(1, game.Player.RoundsPlayed);
         Assert.Equal(stats.MoneyEarned, bot.Summaries[0].Money);

@@ -113,6 +113,18 @@ public sealed class StartPopupTests
     }
 
     [Fact]
+    public void A_new_cafe_is_shown_with_a_generated_name_that_the_profile_keeps()
+    {
+        var (game, popup) = Shown(g => g.Player.ShopName = null);
+        using var _ = game;
+        var name = game.Player.ShopName;
+        Assert.NotNull(name);
+        Assert.EndsWith("'s Café", name);
+        Assert.InRange(name.Length, "'s Café".Length + 1, SHOP_NAME_LENGTH);
+        Assert.Equal(name, popup.ShopName!.Text);
+    }
+
+    [Fact]
     public void The_info_button_swaps_to_the_info_popup_and_closing_it_swaps_back()
     {
         var (game, popup) = Shown();

@@ -95,9 +95,15 @@ public sealed partial class StartGamePopup : GenericPopup
         {
             DifficultyImage.Sprite = SpriteManager.Instance?.GetDifficultySprite(difficulty) ?? Sprite.Empty;
         }
+        if (string.IsNullOrEmpty(player.ShopName))
+        {
+            // A new café gets a generated name the first time it is shown; it is stored with the next save.
+            var generated = Localization.Current.Format(SHOP_NAME_KEY, Orders.NameGenerator.GetRandomName());
+            player.ShopName = generated.Length > SHOP_NAME_LENGTH ? generated[..SHOP_NAME_LENGTH] : generated;
+        }
         if (ShopName != null)
         {
-            ShopName.Text = player.ShopName ?? "";
+            ShopName.Text = player.ShopName;
         }
     }
 
