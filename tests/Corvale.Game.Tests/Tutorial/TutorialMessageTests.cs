@@ -24,16 +24,17 @@ public class TutorialMessageTests
     public void A_message_asked_for_while_another_is_up_waits_until_that_one_is_closed()
     {
         using var t = new TutorialGame();
-        // A second milestone while the welcome is up: the welcome stays as it is.
+        // A second request while the welcome is up: the welcome stays as it is.
         t.Popup.ShowNextTutorialMessage();
         t.Driver.RunSeconds(2f);
         Assert.Equal(("TUTORIAL_0", "TUTORIAL_0_HEADER"), (t.ShownMessage, t.Popup.TutorialHeader!.Term));
         Assert.True(t.Popup.TutorialAnimator!.GetBool("TUTORIAL_0"));
 
+        // Closed, the step moves on, and the waiting request (no customer has come yet) brings up the step's message.
         t.Close();
-        Assert.False(t.Popup.IsShown);
-        Assert.False(t.Popup.TutorialAnimator.GetBool("TUTORIAL_0"));
+        Assert.False(t.Popup.IsShown || t.Popup.TutorialAnimator.GetBool("TUTORIAL_0"));
         Assert.Equal(TutorialSteps.FirstOrder, t.NextMessage());
+        Assert.Equal(0, t.Board.OrdersCount);
         Assert.Equal("TUTORIAL_1", t.ShownMessage);
         Assert.True(t.Popup.TutorialAnimator.GetBool("TUTORIAL_1"));
     }
