@@ -34,6 +34,22 @@ public class ShiftTests
     }
 
     [Fact]
+    public void From_a_fresh_start_the_autoplayer_plays_the_tutorial_shift_leaves_the_workshop_and_plays_on()
+    {
+        using var game = new ShiftGame(newPlayer: true);
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Expert, Shifts = 2 });
+        var states = new List<GameStates>();
+        bot.OnShiftEnded += _ => states.Add(GameManager.Instance!.State);
+
+        game.Driver.RunUntil(() => bot.IsFinished, "the tutorial shift and one more");
+
+        Assert.Equal([GameStates.Tutorial, GameStates.Gameplay], states);
+        Assert.All(bot.Summaries, s => Assert.True(s.Served > 0));
+        Assert.True(GameManager.Instance!.GameTutorialCompleted());
+        Assert.Equal(2, game.Player.RoundsPlayed);
+    }
+
+    [Fact]
     public void Customers_nobody_serves_leave_one_by_one_and_cost_reputation_but_never_below_what_the_player_had()
     {
         using var game = new ShiftGame(p => p.Reputation = 40);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.Ui;
+using Corvale.Game.Content.Factory;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
@@ -15,7 +16,8 @@ namespace Corvale.Game.Shift.Autoplay;
 /// brews, serves, repairs, closes messages, picks a difficulty and replays. Each tap is a pointer press in one
 /// frame and its release in the next, queued in the input the window and the test driver feed, so a covered
 /// or hidden element cannot be tapped; after a tap it waits its reaction delay. It lives on an object that
-/// survives scene loads. What it does on the floor is in Autoplayer.Floor.cs.
+/// survives scene loads. A new player's tutorial shift is played the same way, following its messages. What
+/// it does on the floor is in Autoplayer.Floor.cs.
 /// </summary>
 public sealed partial class Autoplayer : Component
 {
@@ -99,7 +101,9 @@ public sealed partial class Autoplayer : Component
         var shop = Shop();
         if (shop == null)
         {
-            return World.FindFirst<MenuStandIn>()?.PlayButton is { } play && play.IsInteractable() ? play.GameObject : null;
+            // Out of the shift: the menu's play button, or the way back from the workshop to the menu.
+            var button = World.FindFirst<MenuStandIn>()?.PlayButton ?? World.FindFirst<FactoryPlaceholder>()?.MenuButton;
+            return button != null && button.IsInteractable() ? button.GameObject : null;
         }
         if (shop.Operator is { } op && Popups(op) is { } popupTarget)
         {
@@ -156,7 +160,7 @@ public sealed partial class Autoplayer : Component
                 return null;
             }
         }
-        if (results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy)
+        if (results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy && replay.IsInteractable())
         {
             return replay.GameObject;
         }
