@@ -50,6 +50,23 @@ public class ShiftTests
     }
 
     [Fact]
+    public void The_autoplayer_resumes_a_pause_that_came_up_when_the_window_lost_focus()
+    {
+        using var game = new ShiftGame();
+        game.Autoplay();
+        game.ToStartPopup();
+        game.Driver.RunUntil(() => game.Shop.IsStarted, "the shop to open");
+
+        game.Host.NotifyFocus(false);
+        Assert.True(game.Shop.PauseMenu!.IsShown);
+        float clock = game.Shop.ShiftClock!.TimeElapsed;
+        game.Driver.RunSeconds(1f);
+
+        Assert.False(game.Shop.PauseMenu!.IsShown);
+        Assert.True(game.Shop.ShiftClock.TimeElapsed > clock);
+    }
+
+    [Fact]
     public void Customers_nobody_serves_leave_one_by_one_and_cost_reputation_but_never_below_what_the_player_had()
     {
         using var game = new ShiftGame(p => p.Reputation = 40);

@@ -7,6 +7,7 @@ using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
+using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Autoplay;
@@ -109,9 +110,10 @@ public sealed partial class Autoplayer : Component
         {
             return popupTarget;
         }
-        if (shop.PauseMenu is { IsShown: true })
+        if (shop.PauseMenu is { IsShown: true } pause)
         {
-            return null;
+            // It never pauses on its own; a pause that came up by itself (the window lost focus) is resumed.
+            return (pause as PauseController)?.BackButton?.GameObject;
         }
         return shop.IsStarted && !shop.IsEnded ? PlayShift(shop) : null;
     }
