@@ -2,10 +2,12 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.Ui;
+using Corvale.Game.Content.Factory;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
+using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Autoplay;
@@ -15,7 +17,8 @@ namespace Corvale.Game.Shift.Autoplay;
 /// brews, serves, repairs, closes messages, picks a difficulty and replays. Each tap is a pointer press in one
 /// frame and its release in the next, queued in the input the window and the test driver feed, so a covered
 /// or hidden element cannot be tapped; after a tap it waits its reaction delay. It lives on an object that
-/// survives scene loads. What it does on the floor is in Autoplayer.Floor.cs.
+/// survives scene loads. A new player's tutorial shift is played the same way, following its messages. What
+/// it does on the floor is in Autoplayer.Floor.cs.
 /// </summary>
 public sealed partial class Autoplayer : Component
 {
@@ -99,15 +102,18 @@ public sealed partial class Autoplayer : Component
         var shop = Shop();
         if (shop == null)
         {
-            return World.FindFirst<MenuStandIn>()?.PlayButton is { } play && play.IsInteractable() ? play.GameObject : null;
+            // Out of the shift: the menu's play button, or the way back from the workshop to the menu.
+            var button = World.FindFirst<MenuStandIn>()?.PlayButton ?? World.FindFirst<FactoryPlaceholder>()?.MenuButton;
+            return button != null && button.IsInteractable() ? button.GameObject : null;
         }
         if (shop.Operator is { } op && Popups(op) is { } popupTarget)
         {
             return popupTarget;
         }
-        if (shop.PauseMenu is { IsShown: true })
+        if (shop.PauseMenu is { IsShown: true } pause)
         {
-            return null;
+            // It never pauses on its own; a pause that came up by itself (the window lost focus) is resumed.
+            return (pause as PauseController)?.BackButton?.GameObject;
         }
         return shop.IsStarted && !shop.IsEnded ? PlayShift(shop) : null;
     }
@@ -156,7 +162,7 @@ public sealed partial class Autoplayer : Component
                 return null;
             }
         }
-        if (results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy)
+        if (results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy && replay.IsInteractable())
         {
             return replay.GameObject;
         }
