@@ -37,8 +37,15 @@ public static class TermKeys
 
     public static string DifficultyName(GameDifficulty difficulty) => DifficultyRank(difficulty) + DIFFICULTY_NAME_SUFFIX;
 
+    // Built once: the tutorial's animation asks for these keys every frame.
+    private static readonly Dictionary<TutorialSteps, string> TutorialMessages =
+        Enum.GetValues<TutorialSteps>().Distinct().ToDictionary(
+            s => s, s => TUTORIAL_MESSAGE_PREFIX + ((int)s).ToString(CultureInfo.InvariantCulture));
+
     public static string TutorialMessage(TutorialSteps step) =>
-        TUTORIAL_MESSAGE_PREFIX + ((int)step).ToString(CultureInfo.InvariantCulture);
+        TutorialMessages.TryGetValue(step, out var key)
+            ? key
+            : TUTORIAL_MESSAGE_PREFIX + ((int)step).ToString(CultureInfo.InvariantCulture);
 
     public static string TutorialHeader(TutorialSteps step) => TutorialMessage(step) + TUTORIAL_HEADER_SUFFIX;
 
