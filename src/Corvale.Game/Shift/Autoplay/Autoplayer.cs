@@ -12,8 +12,8 @@ namespace Corvale.Game.Shift.Autoplay;
 
 /// <summary>
 /// Plays shifts through the same taps a person makes: it reads the open orders, taps the matching ingredients,
-/// brews, serves, repairs, closes messages, picks a difficulty and replays. Each tap is a pointer press in one
-/// frame and its release in the next, queued in the input the window and the test driver feed, so a covered
+/// brews, serves, repairs, closes messages (the tutorial's too, opening the order board when it asks), picks a
+/// difficulty and replays. Each tap is a pointer press in one frame and its release in the next, queued in the input the window and the test driver feed, so a covered
 /// or hidden element cannot be tapped; after a tap it waits its reaction delay. It lives on an object that
 /// survives scene loads. What it does on the floor is in Autoplayer.Floor.cs.
 /// </summary>
@@ -86,7 +86,8 @@ public sealed partial class Autoplayer : Component
         var shop = Shop();
         if (shop == null)
         {
-            return World.FindFirst<MenuStandIn>()?.PlayButton is { } play && play.IsInteractable() ? play.GameObject : null;
+            var way = World.FindFirst<MenuStandIn>()?.PlayButton ?? World.FindFirst<Content.Factory.FactoryPlaceholder>()?.MenuButton;
+            return way is { } play && play.IsInteractable() ? play.GameObject : null;
         }
         if (shop.Operator is { } op && Popups(op) is { } popupTarget)
         {
@@ -95,6 +96,12 @@ public sealed partial class Autoplayer : Component
         if (shop.PauseMenu is { IsShown: true })
         {
             return null;
+        }
+        // The tutorial asks for the order board to be opened; open, it covers the floor, so it is shut again.
+        if (shop.OrderStation is { } board &&
+            (board.IsShown || GameManager.Instance is { State: GameStates.Tutorial, TutorialStep: TutorialSteps.CheckIngredients }))
+        {
+            return board.OrdersPanel.GameObject;
         }
         return shop.IsStarted && !shop.IsEnded ? PlayShift(shop) : null;
     }
@@ -106,7 +113,7 @@ public sealed partial class Autoplayer : Component
         {
             return reward.CloseRewardsButton?.GameObject;
         }
-        if ((Shown(op.RateMePopup) ?? Shown(op.LevelUpPopup) ?? Shown(op.NoConnectionPopup) ?? Shown(op.InfoPopup)) is { } message)
+        if ((Shown(op.RateMePopup) ?? Shown(op.LevelUpPopup) ?? Shown(op.NoConnectionPopup) ?? Shown(op.InfoPopup) ?? Shown(op.TutorialPopup)) is { } message)
         {
             return message.CloseButton?.GameObject;
         }
@@ -142,7 +149,7 @@ public sealed partial class Autoplayer : Component
                 return null;
             }
         }
-        if (results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy)
+        if (results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy && replay.IsInteractable())
         {
             return replay.GameObject;
         }
