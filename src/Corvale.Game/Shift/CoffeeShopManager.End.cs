@@ -11,7 +11,7 @@ public sealed partial class CoffeeShopManager
 {
     private bool _isEnded;
 
-    /// <summary>The current shift has ended and its results are up.</summary>
+    /// <summary>The current shift has ended (its end sequence has run); false again on replay.</summary>
     public bool IsEnded => _isEnded;
 
     /// <summary>
@@ -61,6 +61,7 @@ public sealed partial class CoffeeShopManager
         }
         Operator?.Clear();
         _isStarted = false;
+        _isEnded = false;
         OnRoomReady();
     }
 

@@ -129,7 +129,6 @@ public sealed partial class CoffeeShopManager : RoomManager
         OrderStation?.OpenShop();
         Operator?.OpenShop();
         SetDraggable(true);
-        _isEnded = false;
         _isStarted = true;
     }
 

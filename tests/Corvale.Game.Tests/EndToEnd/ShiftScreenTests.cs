@@ -115,5 +115,26 @@ public class ShiftScreenTests
         Assert.Equal(1, game.Events.Count("Match_Started"));
     }
 
+    [Fact]
+    public void A_tap_beside_the_open_board_closes_it_and_picks_the_ingredient_beneath()
+    {
+        using var game = new ShiftGame();
+        game.ToStartPopup();
+        game.Open();
+        var board = game.Shop.OrderStation!;
+        var room = game.Shop.Rooms[0];
+        game.Driver.Tap(board.OrdersPanel);
+        game.Driver.RunSeconds(0.5f);
+        Assert.True(board.IsShown);
+        var icon = room.PantryController!.Icons[1];
+        var cup = room.CoffeeMachineController!.SelectedBrewStation!.CoffeeCup!;
+        Assert.NotEqual(icon.View.GameObject, game.Driver.TopMostAt(game.Driver.CentreOf(icon.View.GameObject)));
+
+        game.Driver.TapAt(game.Driver.CentreOf(icon.View.GameObject));
+
+        Assert.False(board.IsShown);
+        Assert.Equal([icon.Model.Ingredient], cup.Model.IngredientList);
+    }
+
     private static void Destroy(Corvale.Engine.Core.Component c) => Corvale.Engine.Core.Component.Destroy(c.GameObject);
 }

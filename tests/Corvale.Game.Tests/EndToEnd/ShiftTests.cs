@@ -34,6 +34,39 @@ public class ShiftTests
     }
 
     [Fact]
+    public void From_a_fresh_start_the_autoplayer_plays_the_tutorial_shift_leaves_the_workshop_and_plays_on()
+    {
+        using var game = new ShiftGame(newPlayer: true);
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Expert, Shifts = 2 });
+        var states = new List<GameStates>();
+        bot.OnShiftEnded += _ => states.Add(GameManager.Instance!.State);
+
+        game.Driver.RunUntil(() => bot.IsFinished, "the tutorial shift and one more");
+
+        Assert.Equal([GameStates.Tutorial, GameStates.Gameplay], states);
+        Assert.All(bot.Summaries, s => Assert.True(s.Served > 0));
+        Assert.True(GameManager.Instance!.GameTutorialCompleted());
+        Assert.Equal(2, game.Player.RoundsPlayed);
+    }
+
+    [Fact]
+    public void The_autoplayer_resumes_a_pause_that_came_up_when_the_window_lost_focus()
+    {
+        using var game = new ShiftGame();
+        game.Autoplay();
+        game.ToStartPopup();
+        game.Driver.RunUntil(() => game.Shop.IsStarted, "the shop to open");
+
+        game.Host.NotifyFocus(false);
+        Assert.True(game.Shop.PauseMenu!.IsShown);
+        float clock = game.Shop.ShiftClock!.TimeElapsed;
+        game.Driver.RunSeconds(1f);
+
+        Assert.False(game.Shop.PauseMenu!.IsShown);
+        Assert.True(game.Shop.ShiftClock.TimeElapsed > clock);
+    }
+
+    [Fact]
     public void Customers_nobody_serves_leave_one_by_one_and_cost_reputation_but_never_below_what_the_player_had()
     {
         using var game = new ShiftGame(p => p.Reputation = 40);
@@ -111,7 +144,7 @@ public class ShiftTests
         game.Driver.RunUntil(() => ShiftGame.Shown(start), "the start popup again");
 
         Assert.Same(shop, game.Shop);
-        Assert.False(shop.IsStarted);
+        Assert.False(shop.IsStarted || shop.IsEnded);
         Assert.Equal((0, 0, 0), (game.Scorer.GameStats.ClientServed, game.Scorer.GameStats.MoneyEarned, game.Scorer.GameStats.ReputationLost));
         Assert.Equal(1, game.Player.Boosts.Get(BoostCategory.Entertainment));
         game.Open();

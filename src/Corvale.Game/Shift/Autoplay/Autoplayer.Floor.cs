@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Floor;
+using Corvale.Game.Profile;
 using Corvale.Game.Shift.Orders;
 using static Corvale.Game.Floor.CoffeeBrewStationView;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -25,6 +26,10 @@ public sealed partial class Autoplayer
         {
             return null;
         }
+        if (BoardTap(board) is { } tab)
+        {
+            return tab;
+        }
         CoverOrders(board, rooms);
         int current = shop.CurrentRoomIndex;
         if (RoomWork(rooms[current], board) is { } here)
@@ -40,6 +45,18 @@ public sealed partial class Autoplayer
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The board's tab when the board should change: the tutorial waits for it to be opened, and an open board
+    /// covers the floor, so it is closed again once the tutorial has moved on (pressing it again while the
+    /// tutorial still waits would only ask for the same message twice).
+    /// </summary>
+    private static GameObject? BoardTap(OrderStationController board)
+    {
+        bool waitsForBoard = GameManager.Instance is { State: GameStates.Tutorial, TutorialStep: TutorialSteps.CheckIngredients };
+        // Open it when the tutorial waits for that, otherwise keep it shut; never toggle it while the tutorial waits.
+        return waitsForBoard != board.IsShown ? board.OrdersPanel.GameObject : null;
     }
 
     /// <summary>The tap that moves this room on: a station that needs a hand, else the open cup's next ingredient or its brew.</summary>

@@ -2,20 +2,23 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.Ui;
+using Corvale.Game.Content.Factory;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
+using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Autoplay;
 
 /// <summary>
 /// Plays shifts through the same taps a person makes: it reads the open orders, taps the matching ingredients,
-/// brews, serves, repairs, closes messages (the tutorial's too, opening the order board when it asks), picks a
-/// difficulty and replays. Each tap is a pointer press in one frame and its release in the next, queued in the input the window and the test driver feed, so a covered
+/// brews, serves, repairs, closes messages, picks a difficulty and replays. Each tap is a pointer press in one
+/// frame and its release in the next, queued in the input the window and the test driver feed, so a covered
 /// or hidden element cannot be tapped; after a tap it waits its reaction delay. It lives on an object that
-/// survives scene loads. What it does on the floor is in Autoplayer.Floor.cs.
+/// survives scene loads. A new player's tutorial shift is played the same way, following its messages. What
+/// it does on the floor is in Autoplayer.Floor.cs.
 /// </summary>
 public sealed partial class Autoplayer : Component
 {
@@ -30,6 +33,10 @@ public sealed partial class Autoplayer : Component
     private Vector2 _tapPoint;
     private float _nextActionAt;
     private bool _finished;
+    private float _quitAt = float.PositiveInfinity;
+
+    /// <summary>How long the last results stay up before the game is asked to quit, so a watcher sees them.</summary>
+    public const float LingerSeconds = 1.5f;
 
     /// <summary>Raised when a shift's results are up, with what they show.</summary>
     public event Action<ShiftSummary>? OnShiftEnded;
@@ -37,7 +44,7 @@ public sealed partial class Autoplayer : Component
     public AutoplayOptions Options => _options;
     public IReadOnlyList<ShiftSummary> Summaries => _summaries;
 
-    /// <summary>The shifts asked for have been played; the game has been asked to quit.</summary>
+    /// <summary>The shifts asked for have been played; the game is asked to quit once the last results have been up a moment.</summary>
     public bool IsFinished => _finished;
 
     /// <summary>Taps made so far.</summary>
@@ -64,7 +71,16 @@ public sealed partial class Autoplayer : Component
             _nextActionAt = Time.UnscaledTime + _options.Skill.ReactionDelay;
             return;
         }
-        if (_finished || Time.UnscaledTime < _nextActionAt)
+        if (_finished)
+        {
+            if (Time.UnscaledTime >= _quitAt)
+            {
+                _quitAt = float.PositiveInfinity;
+                Host.Quit();
+            }
+            return;
+        }
+        if (Time.UnscaledTime < _nextActionAt)
         {
             return;
         }
@@ -86,22 +102,18 @@ public sealed partial class Autoplayer : Component
         var shop = Shop();
         if (shop == null)
         {
-            var way = World.FindFirst<MenuStandIn>()?.PlayButton ?? World.FindFirst<Content.Factory.FactoryPlaceholder>()?.MenuButton;
-            return way is { } play && play.IsInteractable() ? play.GameObject : null;
+            // Out of the shift: the menu's play button, or the way back from the workshop to the menu.
+            var button = World.FindFirst<MenuStandIn>()?.PlayButton ?? World.FindFirst<FactoryPlaceholder>()?.MenuButton;
+            return button != null && button.IsInteractable() ? button.GameObject : null;
         }
         if (shop.Operator is { } op && Popups(op) is { } popupTarget)
         {
             return popupTarget;
         }
-        if (shop.PauseMenu is { IsShown: true })
+        if (shop.PauseMenu is { IsShown: true } pause)
         {
-            return null;
-        }
-        // The tutorial asks for the order board to be opened; open, it covers the floor, so it is shut again.
-        if (shop.OrderStation is { } board &&
-            (board.IsShown || GameManager.Instance is { State: GameStates.Tutorial, TutorialStep: TutorialSteps.CheckIngredients }))
-        {
-            return board.OrdersPanel.GameObject;
+            // It never pauses on its own; a pause that came up by itself (the window lost focus) is resumed.
+            return (pause as PauseController)?.BackButton?.GameObject;
         }
         return shop.IsStarted && !shop.IsEnded ? PlayShift(shop) : null;
     }
@@ -113,7 +125,8 @@ public sealed partial class Autoplayer : Component
         {
             return reward.CloseRewardsButton?.GameObject;
         }
-        if ((Shown(op.RateMePopup) ?? Shown(op.LevelUpPopup) ?? Shown(op.NoConnectionPopup) ?? Shown(op.InfoPopup) ?? Shown(op.TutorialPopup)) is { } message)
+        if ((Shown(op.RateMePopup) ?? Shown(op.LevelUpPopup) ?? Shown(op.NoConnectionPopup) ?? Shown(op.InfoPopup) ?? Shown(op.TutorialPopup)) is
+            { } message)
         {
             return message.CloseButton?.GameObject;
         }
@@ -145,7 +158,7 @@ public sealed partial class Autoplayer : Component
             if (_options.Shifts is { } shifts && _summaries.Count >= shifts)
             {
                 _finished = true;
-                Host.Quit();
+                _quitAt = Time.UnscaledTime + LingerSeconds;
                 return null;
             }
         }
