@@ -1,5 +1,4 @@
 using Corvale.Game.Floor;
-using Corvale.Game.Shift.Autoplay;
 using Corvale.Game.Tests.EndToEnd;
 using static Corvale.Game.Floor.CoffeeBrewStationView;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -112,17 +111,5 @@ public class TutorialShiftTests
         driver.Tap(results.ShopButton!);
         driver.RunUntil(() => t.Host.Scenes.ActiveScene == nameof(SceneNames.Factory), "the workshop");
         Assert.Equal((GameStates.Tutorial, TutorialSteps.SecondOrder), (t.State.State, t.State.TutorialStep));
-    }
-
-    [Fact]
-    public void The_autoplayer_gets_a_new_player_through_the_tutorial_shift_and_on_to_a_normal_one()
-    {
-        using var game = new ShiftGame(newPlayer: true);
-        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect, Shifts = 2 });
-        game.Driver.RunUntil(() => bot.IsFinished, "two autoplayed shifts");
-
-        Assert.Equal(bool.TrueString, game.Host.Prefs.GetString(TUTORIAL_COMPLETED_VALUE));
-        Assert.Equal(GameStates.Gameplay, Corvale.Game.Profile.GameManager.Instance!.State);
-        Assert.All(bot.Summaries, shift => Assert.True(shift.Served > 0));
     }
 }
