@@ -62,4 +62,21 @@ public class TutorialMessageTests
         t.Driver.RunSeconds(0.5f);
         Assert.True(t.Driver.CanTap(t.Board.ClickthroughPointer.GameObject));
     }
+
+    [Fact]
+    public void The_last_message_records_the_workshop_part_as_done_and_closing_it_ends_the_tutorial()
+    {
+        using var t = new TutorialGame();
+        t.Close();
+        t.Driver.RunUntil(() => !t.Popup.IsShown, "the welcome to go");
+        t.State.TutorialStep = TutorialSteps.End;
+        t.Popup.ShowNextTutorialMessage();
+
+        Assert.Equal(TutorialSteps.End, t.NextMessage());
+        Assert.Equal("TUTORIAL_8", t.ShownMessage);
+        Assert.True(t.State.PurchaseTutorialCompleted());
+        t.Close();
+        Assert.Equal((GameStates.Edit, TutorialSteps.End), (t.State.State, t.State.TutorialStep));
+        Assert.Equal(1f, t.Host.World.Time.Scale);
+    }
 }
