@@ -85,6 +85,20 @@ public sealed class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
         Assert.True(headless.ExitCode == 0, $"exit {headless.ExitCode}: {headless.Stderr}");
     }
 
+    [Fact]
+    public void Headless_autoplay_plays_a_new_players_shifts_and_prints_a_line_for_each()
+    {
+        var run = AppRun.Start(null, _home, "--headless", "--autoplay", "--shifts", "2", "--data-dir", Path.Combine(_home, "autoplay"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            Assert.Matches($@"^shift {i + 1}: money \d+ tips \d+ reputation -?\d+ served \d+ lost \d+ level \d+$", lines[i]);
+        }
+    }
+
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance = 14) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
