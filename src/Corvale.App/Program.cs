@@ -48,7 +48,13 @@ public static class Program
         {
             host = options.Headless
                 ? new HeadlessHost(hostOptions)
-                : new RaylibHost(hostOptions, new WindowOptions { Width = options.Width, Height = options.Height });
+                : new RaylibHost(hostOptions, new WindowOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    // A screenshot of frame N shows the same moment on a slow or a fast machine.
+                    FixedDelta = options.Screenshot != null ? 1f / 60f : null,
+                });
             Start(host, options);
             if (host is RaylibHost window)
             {

@@ -80,7 +80,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             return true;
         }
         double now = Rl.GetTime();
-        float delta = (float)(now - _lastTime);
+        float delta = _window.FixedDelta ?? (float)(now - _lastTime);
         _lastTime = now;
         QueueInput();
 

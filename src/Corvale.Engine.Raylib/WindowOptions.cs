@@ -8,4 +8,9 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Corvale";
     /// <summary>Colour of the bars around the virtual screen.</summary>
     public Color BarColor { get; init; } = new(20, 14, 12);
+    /// <summary>
+    /// When set, every frame advances the game by this many seconds instead of the real time since the last
+    /// one, so a run of N frames (a screenshot) shows the same moment however fast the machine draws.
+    /// </summary>
+    public float? FixedDelta { get; init; }
 }
