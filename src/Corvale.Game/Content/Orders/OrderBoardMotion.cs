@@ -11,10 +11,8 @@ namespace Corvale.Game.Content.Orders;
 /// catcher beside it fades in a light dim and takes taps only while the board is told to be open, and the
 /// tab's chevron turns over. The panel is as tall as <see cref="Rows"/> rows of cards (at least one).
 /// </summary>
-public sealed class OrderBoardMotion : Motion
+public sealed class OrderBoardMotion : ToggleMotion
 {
-    public const string ShownState = "Shown";
-    public const string HiddenState = "Hidden";
     public const string OpeningState = "Opening";
     public const string ClosingState = "Closing";
 
@@ -22,18 +20,16 @@ public sealed class OrderBoardMotion : Motion
     private readonly CanvasGroup _catcher;
     private readonly RectTransform _chevron;
     private readonly Func<float, float> _heightForRows;
-    private float _progress;
-    private bool _target;
 
     public OrderBoardMotion(RectTransform panel, CanvasGroup catcher, RectTransform chevron, Func<float, float> heightForRows)
+        : base(PLAY_TRIGGER, OpeningState, ClosingState)
     {
         _panel = panel;
         _catcher = catcher;
         _chevron = chevron;
         _heightForRows = heightForRows;
+        Duration = 0.3f;
     }
-
-    public float Duration { get; init; } = 0.3f;
 
     /// <summary>Rows of cards shown; follows the "Rows" parameter through a glide.</summary>
     public float Rows { get; set; }
@@ -41,40 +37,15 @@ public sealed class OrderBoardMotion : Motion
     /// <summary>Height of the panel below the top of the screen when fully open.</summary>
     public float PanelHeight => _heightForRows(MathF.Max(1f, Rows));
 
-    public override string StateName => _progress switch
+    protected override void Apply(float eased)
     {
-        >= 1f => ShownState,
-        <= 0f => HiddenState,
-        _ => _target ? OpeningState : ClosingState,
-    };
-
-    public override float NormalizedTime => _target ? _progress : 1f - _progress;
-
-    protected override void OnAttached()
-    {
-        _target = Animator.GetBool(PLAY_TRIGGER);
-        _progress = _target ? 1f : 0f;
-        Apply();
-    }
-
-    protected override void Step(float delta)
-    {
-        _target = Animator.GetBool(PLAY_TRIGGER);
-        float step = Duration > 0f ? delta / Duration : 1f;
-        _progress = Math.Clamp(_progress + (_target ? step : -step), 0f, 1f);
-        Apply();
-    }
-
-    private void Apply()
-    {
-        float eased = Ease.OutCubic(_progress);
         float height = PanelHeight;
         _panel.OffsetMax = new Vector2(_panel.OffsetMax.X, height);
         // Hidden, the panel waits just above the screen and only its tab hangs down.
         _panel.LocalOffset = new Vector2(0f, -(height + OrderStationContent.HiddenMargin) * (1f - eased));
         _catcher.Alpha = eased;
-        _catcher.BlocksRaycasts = _target;
-        _catcher.Interactable = _target;
+        _catcher.BlocksRaycasts = Target;
+        _catcher.Interactable = Target;
         _chevron.Rotation = 180f * eased;
     }
 }
