@@ -9,6 +9,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.Configuration.Json;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Options;
 
@@ -23,6 +24,14 @@ public static class ServerApp
     public static WebApplication Build(string[] args)
     {
         WebApplicationBuilder builder = WebApplication.CreateBuilder(args);
+        // Started from another folder, the defaults next to the program still apply, beneath every other source.
+        string shipped = Path.Combine(AppContext.BaseDirectory, "appsettings.json");
+        if (File.Exists(shipped) && Path.GetFullPath(builder.Environment.ContentRootPath) != Path.GetFullPath(AppContext.BaseDirectory))
+        {
+            var defaults = new JsonConfigurationSource { Path = shipped, Optional = true };
+            defaults.ResolveFileProvider();
+            builder.Configuration.Sources.Insert(0, defaults);
+        }
         if (string.IsNullOrEmpty(builder.Configuration["urls"]) && string.IsNullOrEmpty(builder.Configuration["Kestrel:Endpoints:Http:Url"]))
         {
             builder.WebHost.UseUrls(DefaultAddress);
