@@ -15,6 +15,7 @@ public static class RateLimits
     {
         if (!o.Enabled)
         {
+            limiter.AddPolicy(SignInPolicy, _ => RateLimitPartition.GetNoLimiter("off"));
             return;
         }
         var perAddress = PartitionedRateLimiter.Create<HttpContext, string>(c =>

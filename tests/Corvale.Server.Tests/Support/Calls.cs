@@ -8,7 +8,7 @@ namespace Corvale.Server.Tests.Support;
 public sealed record Session(string UserId, string AccessToken, string RefreshToken);
 
 /// <summary>Small helpers over the HTTP API, so tests read as the calls a client makes.</summary>
-public static class Api
+public static class Calls
 {
     public static async Task<Session> AnonymousAsync(this ServerHost host)
     {
