@@ -48,8 +48,9 @@ public static class SaveEndpoints
                     {
                         context.Response.Headers.ETag = Quote(result.CurrentHash);
                     }
-                    throw new ApiException(412, ErrorCodes.PreconditionFailed,
-                        "The stored object is not the one this upload was based on; download it first.");
+                    // Answered, not thrown: the ETag of what is stored must survive into the response.
+                    return Results.Json(new ErrorBody(ErrorCodes.PreconditionFailed,
+                        "The stored object is not the one this upload was based on; download it first."), RequestBody.Json, statusCode: 412);
                 }
                 context.Response.Headers.ETag = Quote(hash);
                 return Results.Ok(new SaveStoredResponse(hash, content.Length));

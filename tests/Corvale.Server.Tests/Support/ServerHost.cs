@@ -33,6 +33,8 @@ public sealed class ServerHost : IAsyncDisposable
 
     public string SigningKey => _settings["Corvale:SigningKey"]!;
 
+    public string? RedisPrefix => _settings.GetValueOrDefault("Corvale:RedisPrefix");
+
     public IServiceProvider Services => _factory.Services;
 
     public static ServerHost Start(Mode mode, IDictionary<string, string?>? overrides = null)
