@@ -12,7 +12,7 @@ public class RankTreeTests
     public void Random_inserts_and_removals_match_a_sorted_model()
     {
         var random = new Random(7);
-        var tree = new RankTree(3);
+        var tree = new RankTree();
         var model = new Dictionary<string, LeaderboardEntry>();
         for (int step = 0; step < 4000; step++)
         {
@@ -41,6 +41,19 @@ public class RankTreeTests
         }
         Assert.Equal(model.Count, tree.Count);
         Assert.False(tree.Remove(-1, "nobody"));
+    }
+
+    [Fact]
+    public void Scores_drawn_like_the_priorities_still_make_a_shallow_tree()
+    {
+        // Scores from the sequence a seeded priority source would draw once made the tree a list.
+        var tree = new RankTree();
+        var random = new Random(1);
+        for (int i = 0; i < 200_000; i++)
+        {
+            tree.Insert(new LeaderboardEntry("u" + i.ToString("D6"), "n", random.Next(1_000_000)));
+        }
+        Assert.InRange(tree.Depth(), 1, 100);
     }
 
     [Theory]

@@ -16,17 +16,16 @@ public sealed class RankTree
         public Node? Right;
     }
 
-    private readonly Random _random;
     private Node? _root;
-
-    public RankTree(int seed = 1) => _random = new Random(seed);
 
     public int Count => Size(_root);
 
     public void Insert(LeaderboardEntry entry)
     {
         Split(_root, entry.Score, entry.UserId, out Node? less, out Node? rest);
-        _root = Merge(Merge(less, new Node(entry, _random.Next())), rest);
+        // Priorities come from a source no caller can see or share: a seeded one could match the order
+        // of the scores (seeds alike) and turn the tree into a list.
+        _root = Merge(Merge(less, new Node(entry, Random.Shared.Next())), rest);
     }
 
     /// <summary>Removes the entry with this score and user id; false when there is none.</summary>
@@ -96,6 +95,31 @@ public sealed class RankTree
 
     /// <summary>Every entry in ascending order (for checks).</summary>
     public List<LeaderboardEntry> All() => Top(Count);
+
+    /// <summary>The longest path from the root (for checks of the balance).</summary>
+    public int Depth()
+    {
+        int deepest = 0;
+        var stack = new Stack<(Node Node, int Depth)>();
+        if (_root != null)
+        {
+            stack.Push((_root, 1));
+        }
+        while (stack.Count > 0)
+        {
+            var (node, depth) = stack.Pop();
+            deepest = Math.Max(deepest, depth);
+            if (node.Left != null)
+            {
+                stack.Push((node.Left, depth + 1));
+            }
+            if (node.Right != null)
+            {
+                stack.Push((node.Right, depth + 1));
+            }
+        }
+        return deepest;
+    }
 
     private static int Size(Node? node) => node?.Size ?? 0;
 
