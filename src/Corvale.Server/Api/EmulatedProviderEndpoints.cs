@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Corvale.Server.Hosting;
 using Corvale.Server.Security;
@@ -18,8 +19,8 @@ public static class EmulatedProviderEndpoints
 
     private const int FormLimit = 8192;
 
-    // Compared against when the e-mail is unknown, so a wrong e-mail takes as long as a wrong password.
-    private static readonly Lazy<string> DummyHash = new(() => PasswordHasher.Hash(Secrets.NewToken(), 1000));
+    // Checked when the e-mail is unknown, at the configured cost, so a wrong e-mail takes as long as a wrong password.
+    private static readonly ConcurrentDictionary<int, string> DummyHashes = new();
 
     public static void Map(RouteGroupBuilder api)
     {
@@ -60,7 +61,8 @@ public static class EmulatedProviderEndpoints
             else
             {
                 account = await store.FindProviderAccountAsync(provider, email, ct);
-                bool valid = PasswordHasher.Verify(password, account?.PasswordHash ?? DummyHash.Value) && account != null;
+                string stored = account?.PasswordHash ?? DummyHashes.GetOrAdd(o.PasswordIterations, n => PasswordHasher.Hash(Secrets.NewToken(), n));
+                bool valid = PasswordHasher.Verify(password, stored) && account != null;
                 if (!valid)
                 {
                     return SignInPage.Render(context, provider, form, "Wrong e-mail or password.", 401);

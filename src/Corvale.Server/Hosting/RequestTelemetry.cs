@@ -13,6 +13,7 @@ public sealed class RequestTelemetry(RequestDelegate next, ILogger<RequestTeleme
     public async Task InvokeAsync(HttpContext context)
     {
         long start = Stopwatch.GetTimestamp();
+        context.Response.Headers.XContentTypeOptions = "nosniff";
         try
         {
             await next(context);
@@ -56,6 +57,7 @@ public sealed class RequestTelemetry(RequestDelegate next, ILogger<RequestTeleme
         }
         context.Response.Clear();
         context.Response.StatusCode = status;
+        context.Response.Headers.XContentTypeOptions = "nosniff";
         context.Response.Headers.CacheControl = "no-store";
         await context.Response.WriteAsJsonAsync(new ErrorBody(code, message), RequestBody.Json);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Corvale.Server.Api;
 using Corvale.Server.Security;
 using Corvale.Server.Storage;
@@ -7,6 +8,7 @@ using Microsoft.AspNetCore.DataProtection.KeyManagement;
 using Microsoft.AspNetCore.DataProtection.Repositories;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Configuration.Json;
@@ -90,6 +92,16 @@ public static class ServerApp
                     },
                 };
             });
+        services.AddOptions<ForwardedHeadersOptions>().Configure<IOptions<ServerOptions>>((f, o) =>
+        {
+            f.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
+            f.KnownProxies.Clear();
+            f.KnownIPNetworks.Clear();
+            foreach (string proxy in o.Value.TrustedProxies)
+            {
+                f.KnownProxies.Add(IPAddress.Parse(proxy));
+            }
+        });
         services.AddAuthorization();
         services.AddRateLimiter(_ => { });
         services.AddOptions<RateLimiterOptions>().Configure<IOptions<ServerOptions>, ServerMetrics>((r, o, m) =>
@@ -99,6 +111,10 @@ public static class ServerApp
     public static void Configure(WebApplication app)
     {
         ServerMetrics metrics = app.Services.GetRequiredService<ServerMetrics>();
+        if (app.Services.GetRequiredService<IOptions<ServerOptions>>().Value.TrustedProxies.Length > 0)
+        {
+            app.UseForwardedHeaders();
+        }
         app.UseMiddleware<RequestTelemetry>();
         app.UseAuthentication();
         app.UseRateLimiter();
@@ -109,7 +125,7 @@ public static class ServerApp
         api.MapGet("/time", (TimeProvider time) =>
             Results.Text(time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture), "text/plain"));
         api.MapGet("/metrics", (HttpContext context, IOptions<ServerOptions> options) =>
-            options.Value.MetricsRemote || context.Connection.RemoteIpAddress is not { } ip || System.Net.IPAddress.IsLoopback(ip)
+            options.Value.MetricsRemote || context.Connection.RemoteIpAddress is not { } ip || IPAddress.IsLoopback(ip)
                 ? Results.Text(metrics.Render(), "text/plain; version=0.0.4")
                 : Results.Json(new ErrorBody(ErrorCodes.Forbidden, "Metrics are served to loopback only."), statusCode: 403));
         AccountEndpoints.Map(api);

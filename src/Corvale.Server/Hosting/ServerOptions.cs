@@ -61,6 +61,12 @@ public sealed class ServerOptions
 
     public int ShutdownSeconds { get; set; } = 30;
 
+    /// <summary>
+    /// Addresses of reverse proxies whose X-Forwarded-For is believed, so rate limits see the player's address.
+    /// Empty: the header is ignored, since anyone could send it.
+    /// </summary>
+    public string[] TrustedProxies { get; set; } = [];
+
     /// <summary>Serve the metrics page to other machines too (by default only to loopback).</summary>
     public bool MetricsRemote { get; set; }
 

@@ -29,13 +29,17 @@ public sealed class TokenService
     }
 
     /// <summary>What the bearer handler checks on every request: this server's key and algorithm only.</summary>
-    public static TokenValidationParameters AccessValidation(SigningKey key, ServerOptions options) => new()
+    public static TokenValidationParameters AccessValidation(SigningKey key, ServerOptions options) =>
+        Validation(key, options, AccessTokenType, [options.Audience]);
+
+    // One set of checks for both kinds: issuer, audience, type, lifetime, and the signature with the pinned algorithm.
+    private static TokenValidationParameters Validation(SigningKey key, ServerOptions options, string type, IEnumerable<string> audiences) => new()
     {
         ValidIssuer = options.Issuer,
-        ValidAudience = options.Audience,
+        ValidAudiences = audiences,
         IssuerSigningKey = key.Key,
         ValidAlgorithms = [Algorithm],
-        ValidTypes = [AccessTokenType],
+        ValidTypes = [type],
         RequireSignedTokens = true,
         RequireExpirationTime = true,
         ValidateIssuer = true,
@@ -60,18 +64,8 @@ public sealed class TokenService
     /// <summary>The identity a provider credential stands for, or null when it is not a valid credential for one of our clients.</summary>
     public async Task<Identity?> ReadCredentialAsync(string credential)
     {
-        var parameters = new TokenValidationParameters
-        {
-            ValidIssuer = _options.Issuer,
-            ValidAudiences = _options.ClientIds,
-            IssuerSigningKey = _key.Key,
-            ValidAlgorithms = [Algorithm],
-            ValidTypes = [CredentialType],
-            RequireSignedTokens = true,
-            RequireExpirationTime = true,
-            ClockSkew = Skew,
-            LifetimeValidator = ValidLifetime,
-        };
+        TokenValidationParameters parameters = Validation(_key, _options, CredentialType, _options.ClientIds);
+        parameters.LifetimeValidator = ValidLifetime;
         if (credential.Length > 8192)
         {
             return null;
