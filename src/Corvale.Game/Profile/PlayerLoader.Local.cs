@@ -115,7 +115,7 @@ public sealed partial class PlayerLoader
     {
         try
         {
-            return PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(path)));
+            return PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(path)), Instance.Clock.Now);
         }
         catch (Exception e) when (e is CryptographicException or IOException or UnauthorizedAccessException)
         {

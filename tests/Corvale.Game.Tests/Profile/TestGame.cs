@@ -47,7 +47,7 @@ internal sealed class TestGame : IDisposable
     }
 
     public PlayerData ReadLocal(string? path = null) =>
-        PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(path ?? Store.PlayerFile)))
+        PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(path ?? Store.PlayerFile)), Clock.Now)
         ?? throw new InvalidOperationException("The local file holds no profile");
 
     public void Dispose() => Host.Dispose();
