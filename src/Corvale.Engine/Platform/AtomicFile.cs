@@ -31,7 +31,7 @@ public class AtomicFile
         string temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
             {
                 OnStep(AtomicWriteStep.TempCreated, path, temp);
                 // Two halves, so that a write cut short in the middle can be looked at too.
