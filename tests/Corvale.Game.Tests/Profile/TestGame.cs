@@ -20,7 +20,7 @@ internal sealed class TestGame : IDisposable
         }
         if (disk != null)
         {
-            Host.SetService(new PlayerLoader(Host.DataFolder, Host.Device.UniqueIdentifier) { Disk = disk });
+            Host.SetService(new PlayerLoader(Host.DataFolder, Host.Device.UniqueIdentifier, Clock) { Disk = disk });
         }
     }
 
