@@ -21,7 +21,8 @@ public class CoffeeLoader
     [XmlIgnore]
     public string? SourcePath { get; set; }
 
-    public static CoffeeLoader Instance => Host.Current.Service(() => Read(DataFile.ShippedPath(COFFEE_FILE)));
+    /// <summary>The shipped file, read and checked on first use: a file the game cannot run with stops start-up.</summary>
+    public static CoffeeLoader Instance => Host.Current.Service(() => DataCheck.Checked(Read(DataFile.ShippedPath(COFFEE_FILE))));
 
     /// <summary>Reads the shipped balance file into the game's instance.</summary>
     public static void Load() => Load(DataFile.ShippedPath(COFFEE_FILE));

@@ -30,7 +30,8 @@ public class FactoryLoader
     [XmlIgnore]
     public string? SourcePath { get; set; }
 
-    public static FactoryLoader Instance => Host.Current.Service(() => Read(DataFile.ShippedPath(FACTORY_FILE)));
+    /// <summary>The shipped file, read and checked on first use: a file the game cannot run with stops start-up.</summary>
+    public static FactoryLoader Instance => Host.Current.Service(() => DataCheck.Checked(Read(DataFile.ShippedPath(FACTORY_FILE))));
 
     public static void Load() => Load(DataFile.ShippedPath(FACTORY_FILE));
 
