@@ -40,33 +40,34 @@ public sealed partial class CoffeeShopManager : RoomManager
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
+        var listeners = Listeners;
         foreach (var room in _coffeeRoomControllers)
         {
             room.AddEventListeners();
-            room.OnBrewCompleted += HandleBrewCompleted;
-            room.OnBrewWasted += HandleBrewWasted;
-            room.OnTutorialStep += HandleTutorialStep;
+            listeners.Add(HandleBrewCompleted, h => room.OnBrewCompleted += h, h => room.OnBrewCompleted -= h);
+            listeners.Add(HandleBrewWasted, h => room.OnBrewWasted += h, h => room.OnBrewWasted -= h);
+            listeners.Add(HandleTutorialStep, h => room.OnTutorialStep += h, h => room.OnTutorialStep -= h);
         }
         if (ShiftClock is { } clock)
         {
-            clock.OnTimeout += HandleTimeout;
+            listeners.Add(HandleTimeout, h => clock.OnTimeout += h, h => clock.OnTimeout -= h);
         }
-        if (OrderStation != null)
+        if (OrderStation is { } board)
         {
-            OrderStation.OnOrdersClose += HandleOrdersClosed;
-            OrderStation.OnClientLeave += HandleClientLeave;
-            OrderStation.OnTutorialStep += HandleTutorialStep;
+            listeners.Add(HandleOrdersClosed, h => board.OnOrdersClose += h, h => board.OnOrdersClose -= h);
+            listeners.Add(HandleClientLeave, h => board.OnClientLeave += h, h => board.OnClientLeave -= h);
+            listeners.Add(HandleTutorialStep, h => board.OnTutorialStep += h, h => board.OnTutorialStep -= h);
         }
-        if (Operator != null)
+        if (Operator is { } scorer)
         {
-            Operator.OnReplay += HandleReplay;
-            Operator.OnShop += HandleGoShop;
-            Operator.OnBoostUsed += HandleBoosts;
+            listeners.Add(HandleReplay, h => scorer.OnReplay += h, h => scorer.OnReplay -= h);
+            listeners.Add(HandleGoShop, h => scorer.OnShop += h, h => scorer.OnShop -= h);
+            listeners.Add(HandleBoosts, h => scorer.OnBoostUsed += h, h => scorer.OnBoostUsed -= h);
         }
-        if (PauseMenu != null)
+        if (PauseMenu is { } pause)
         {
-            PauseMenu.OnQuit += OnQuit;
-            PauseMenu.OnBack += OnBackClicked;
+            listeners.Add(OnQuit, h => pause.OnQuit += h, h => pause.OnQuit -= h);
+            listeners.Add(OnBackClicked, h => pause.OnBack += h, h => pause.OnBack -= h);
         }
     }
 
@@ -76,30 +77,6 @@ public sealed partial class CoffeeShopManager : RoomManager
         foreach (var room in _coffeeRoomControllers)
         {
             room.RemoveEventListeners();
-            room.OnBrewCompleted -= HandleBrewCompleted;
-            room.OnBrewWasted -= HandleBrewWasted;
-            room.OnTutorialStep -= HandleTutorialStep;
-        }
-        if (ShiftClock is { } clock)
-        {
-            clock.OnTimeout -= HandleTimeout;
-        }
-        if (OrderStation != null)
-        {
-            OrderStation.OnOrdersClose -= HandleOrdersClosed;
-            OrderStation.OnClientLeave -= HandleClientLeave;
-            OrderStation.OnTutorialStep -= HandleTutorialStep;
-        }
-        if (Operator != null)
-        {
-            Operator.OnReplay -= HandleReplay;
-            Operator.OnShop -= HandleGoShop;
-            Operator.OnBoostUsed -= HandleBoosts;
-        }
-        if (PauseMenu != null)
-        {
-            PauseMenu.OnQuit -= OnQuit;
-            PauseMenu.OnBack -= OnBackClicked;
         }
     }
 
