@@ -216,7 +216,7 @@ public class PlayerManagerTests
         Assert.True(manager.IsLoading);
         Assert.Equal(0, updates);
 
-        cloud.Copy = new PlayerData { UserId = "someone", Reputation = 100 };
+        cloud.Copy = new PlayerData { UserId = "someone", Reputation = 100, Rooms = { RoomData.CreateNew() } };
         cloud.Answer();
         game.Host.Step(2);
 
