@@ -18,7 +18,7 @@ public class ProfileCheckTests
         ["negative brew count"] = (p => p.Rooms[0].CoffeeMachine.BrewingStations[0].CoffeeBrewed = -1, p => p.Rooms[0].CoffeeMachine.BrewingStations[0].CoffeeBrewed, 0),
         ["a decoration owned twice"] = (p => p.OwnedDecorations.Add(p.OwnedDecorations[0]), p => p.OwnedDecorations.Count, 6),
         ["a 40-letter name"] = (p => p.ShopName = new string('x', 40), p => p.ShopName!.Length, SHOP_NAME_LENGTH),
-        ["no machine skin"] = (p => p.Rooms[0].CoffeeMachine.SkinName = "", p => p.Rooms[0].CoffeeMachine.SkinName, DEFAULT_SKIN_NAME),
+        ["no machine skin"] = (p => p.Rooms[0].CoffeeMachine.SkinName = "", p => p.Rooms[0].CoffeeMachine.SkinName ?? "", DEFAULT_SKIN_NAME),
     };
 
     public static TheoryData<string> RepairableNames => new(Repairable.Keys);
