@@ -170,6 +170,15 @@ public sealed partial class OrderStationController : Component
         }
     }
 
+    /// <summary>A matched customer leaves content: their card rises out of the open board.</summary>
+    public void ShowServed(OrderController order)
+    {
+        if (_effectsParent != null)
+        {
+            OrderLeaveEffect.Play(order, _orderTemplate, _effectsParent, satisfied: true);
+        }
+    }
+
     private void HandleOrderExpired(OrderController order)
     {
         order.OnOrderExpired -= HandleOrderExpired;
