@@ -99,7 +99,7 @@ public sealed partial class StartGamePopup : GenericPopup
         {
             // A new café gets a generated name the first time it is shown; it is stored with the next save.
             var generated = Localization.Current.Format(SHOP_NAME_KEY, Orders.NameGenerator.GetRandomName());
-            player.ShopName = generated.Length > SHOP_NAME_LENGTH ? generated[..SHOP_NAME_LENGTH] : generated;
+            player.ShopName = TextCut.ToLength(generated, SHOP_NAME_LENGTH);
         }
         if (ShopName != null)
         {
@@ -126,24 +126,13 @@ public sealed partial class StartGamePopup : GenericPopup
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        Listen(true);
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        Listen(false);
-    }
-
-    private void Listen(bool add)
-    {
-        UiWiring.Button(PlayButton, Play, add);
-        UiWiring.Button(EditNameButton, OnEditShopName, add);
-        UiWiring.Button(InfoButton, HandleInfo, add);
-        UiWiring.Toggle(EasyDifficultyToggle, OnEasySelected, add);
-        UiWiring.Toggle(MediumDifficultyToggle, OnMediumSelected, add);
-        UiWiring.Toggle(HardDifficultyToggle, OnHardSelected, add);
-        UiWiring.Toggle(InsaneDifficultyToggle, OnInsaneSelected, add);
+        Listeners.Click(PlayButton, Play);
+        Listeners.Click(EditNameButton, OnEditShopName);
+        Listeners.Click(InfoButton, HandleInfo);
+        Listeners.ValueChanged(EasyDifficultyToggle, OnEasySelected);
+        Listeners.ValueChanged(MediumDifficultyToggle, OnMediumSelected);
+        Listeners.ValueChanged(HardDifficultyToggle, OnHardSelected);
+        Listeners.ValueChanged(InsaneDifficultyToggle, OnInsaneSelected);
     }
 
     private void Select(GameDifficulty difficulty, bool isSelected)
