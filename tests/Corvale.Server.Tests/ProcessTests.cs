@@ -59,7 +59,12 @@ public class ProcessTests : IDisposable
         await using (ServerProcess server = await ServerProcess.StartAsync(_dir))
         {
             using HttpClient client = server.Client();
-            (_, token) = await SignInAsync(client);
+            string userId;
+            (userId, token) = await SignInAsync(client);
+            // The shipped process composes names as the tests' host does.
+            using HttpClient asMe = server.Client(token);
+            HttpResponseMessage merged = await asMe.MergeAsync(userId, "Cafe\u0301 Ole\u0301", 5);
+            Assert.Equal("Café Olé", (await Calls.JsonAsync(merged)).GetProperty("username").GetString());
         }
         await using (ServerProcess server = await ServerProcess.StartAsync(_dir))
         {
