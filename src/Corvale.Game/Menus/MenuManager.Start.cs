@@ -12,9 +12,13 @@ namespace Corvale.Game.Menus;
 // only shows the main menu (and any save notice still waiting).
 public sealed partial class MenuManager
 {
+    private bool _checkingConnection;
     private bool _waitingForProfile;
     private bool _waitingForServerTime;
     private string? _shownSaveError;
+
+    /// <summary>True while the start of the app is still checking the connection, loading the profile or asking the time.</summary>
+    public bool IsStarting => _checkingConnection || _waitingForProfile || _waitingForServerTime;
 
     public void StartSequence()
     {
@@ -26,6 +30,7 @@ public sealed partial class MenuManager
             LoadingManager.Instance?.ShowLoading();
             var connection = OnlineServices.Connection;
             connection.OnConnectionResolved += OnConnection;
+            _checkingConnection = true;
             connection.CheckConnection();
         }
         else
@@ -43,6 +48,7 @@ public sealed partial class MenuManager
     {
         LoadingManager.Instance?.HideLoading();
         OnlineServices.Connection.OnConnectionResolved -= OnConnection;
+        _checkingConnection = false;
         PlayerLoader.OnPlayerUpdated += OnPlayerLoaded;
         _waitingForProfile = true;
         if (isConnected && PlayerConnectionController != null)
@@ -146,7 +152,10 @@ public sealed partial class MenuManager
             PlayerLoader.OnPlayerUpdated -= OnPlayerLoaded;
         }
         var connection = OnlineServices.Connection;
-        connection.OnConnectionResolved -= OnConnection;
+        if (_checkingConnection)
+        {
+            connection.OnConnectionResolved -= OnConnection;
+        }
         if (_waitingForServerTime)
         {
             connection.OnServerTime -= CheckDailyRewards;

@@ -16,6 +16,7 @@ namespace Corvale.Game.Content.Menus;
 /// </summary>
 public static class DailyRewardsContent
 {
+    public const string TitleTerm = "DAILY_REWARDS_TITLE";
     public const string DaysLeftTerm = "DAYS_LEFT_HEADER";
     public const string FlavourTerm = "FLAVOUR_OF_THE_MONTH";
     public static readonly Vector2 Size = new(1420, 900);
@@ -28,7 +29,7 @@ public static class DailyRewardsContent
 
     public static DailyRewardsController Build(GameObject parent)
     {
-        var frame = PopupCard.Build(parent, "DailyRewards", Size, "");
+        var frame = PopupCard.Build(parent, "DailyRewards", Size, TitleTerm);
         var card = frame.Card;
 
         var left = PopupParts.Panel(card, "DaysLeftPlate", new Rect(70, 74, 420, 70), Palette.Espresso, radius: 35f);

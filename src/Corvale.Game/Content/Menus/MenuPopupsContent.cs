@@ -29,8 +29,11 @@ public static class MenuPopupsContent
         where T : GenericPopup, new()
     {
         var frame = PopupCard.Build(parent, name, size, titleTerm, withClose: false);
-        var message = PopupParts.Term(frame.Card, "Message", new Rect(70, 90, size.X - 140, size.Y - 250), messageTerm, PopupParts.BodySize,
-            Palette.Espresso);
+        var at = new Rect(70, 90, size.X - 140, size.Y - 250);
+        // A notice's text is chosen when it is shown.
+        var message = messageTerm.Length > 0
+            ? PopupParts.Term(frame.Card, "Message", at, messageTerm, PopupParts.BodySize, Palette.Espresso)
+            : PopupParts.Text(frame.Card, "Message", at, PopupParts.BodySize, Palette.Espresso);
         message.WordWrap = true;
         var close = PopupParts.Button(frame.Card, "Close", new Rect((size.X - 340) / 2f, size.Y - 130, 340, 96), ButtonStyle.Primary,
             MessagePopupContent.OkTerm, PopupGlyphs.Check);
