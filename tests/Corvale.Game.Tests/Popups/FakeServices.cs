@@ -13,12 +13,31 @@ internal sealed class FakeConnection : IConnectionManager
     public Func<DateTime> ServerTime { get; set; } = () => new DateTime(2024, 5, 10, 10, 0, 0, DateTimeKind.Local);
     public int TimeRequests { get; private set; }
 
+    /// <summary>False: server-time requests wait for <see cref="AnswerTime"/>.</summary>
+    public bool AnswerTimeAtOnce { get; set; } = true;
+
+    public int WaitingTimeRequests { get; private set; }
+
     public void CheckConnection() => OnConnectionResolved?.Invoke(Online);
 
     public void GetServerTime()
     {
         TimeRequests++;
-        OnServerTime?.Invoke(ServerTime());
+        if (AnswerTimeAtOnce)
+        {
+            OnServerTime?.Invoke(ServerTime());
+            return;
+        }
+        WaitingTimeRequests++;
+    }
+
+    /// <summary>Answers the waiting server-time requests.</summary>
+    public void AnswerTime()
+    {
+        for (; WaitingTimeRequests > 0; WaitingTimeRequests--)
+        {
+            OnServerTime?.Invoke(ServerTime());
+        }
     }
 }
 
