@@ -20,12 +20,13 @@ internal sealed class MenuGame : IDisposable
 {
     public static readonly DateTime Start = new(2024, 5, 10, 10, 0, 0, DateTimeKind.Local);
 
-    public MenuGame(Action<PlayerData>? profile = null, string? dataDirectory = null, bool writeProfile = true, DateTime? now = null)
+    public MenuGame(Action<PlayerData>? profile = null, string? dataDirectory = null, bool writeProfile = true, DateTime? now = null,
+        Uri? probe = null)
     {
         Clock = new ManualClock(now ?? Start);
         Connection = new FakeConnection { ServerTime = () => Clock.Now };
         Host = new HeadlessHost(new HostOptions { Clock = Clock, Seed = 5, MachineIdPaths = [], DataDirectory = dataDirectory });
-        Host.SetService<IConnectionManager>(Connection);
+        Host.SetService<IConnectionManager>(probe == null ? Connection : new ConnectionManager(Host.World, Clock, probe, null));
         Driver = new TestDriver(Host);
         GameSetup.Configure(Host);
         Host.Prefs.SetString(TUTORIAL_COMPLETED_VALUE, bool.TrueString);
@@ -65,6 +66,21 @@ internal sealed class MenuGame : IDisposable
     {
         Driver.Tap(target);
         Driver.RunSeconds(0.3f);
+    }
+
+    /// <summary>Steps frames in real time until the condition holds (for requests on the real network), for at most 30 s.</summary>
+    public void RealTimeUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("Gave up waiting for " + what);
+            }
+            Host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     public void Back()
