@@ -19,6 +19,7 @@ public sealed partial class MenuManager : Component
 {
     private readonly Stack<MenuTypes> _previousMenus = new();
     private MenuController? _currentMenu;
+    private long _currentSince = -1;
 
     public MainMenuController? MainMenuController { get; set; }
     public DailyRewardsController? DailyRewardsController { get; set; }
@@ -55,11 +56,13 @@ public sealed partial class MenuManager : Component
     };
 
     /// <summary>
-    /// The back key goes to the screen on top only, and to none while the loading overlay or a save notice
-    /// covers the menu (the notice closes on it instead).
+    /// The back key goes to the screen on top only, and only once it has been on top since an earlier frame
+    /// (a screen opened by this frame's press does not take the same press); to none while the loading overlay
+    /// or a save notice covers the menu (the notice closes on it instead).
     /// </summary>
     public bool AnswersBack(MenuController screen) =>
-        screen == _currentMenu && LoadingManager.Instance is not { IsLoading: true } && SaveNoticePopup is not { IsShown: true };
+        screen == _currentMenu && _currentSince < Time.FrameCount && LoadingManager.Instance is not { IsLoading: true } &&
+        SaveNoticePopup is not { IsShown: true };
 
     public void ShowMenu(MenuTypes toMenu)
     {
@@ -68,6 +71,7 @@ public sealed partial class MenuManager : Component
             return;
         }
         _currentMenu = screen;
+        _currentSince = Time.FrameCount;
         Listen(toMenu, add: true);
         screen.Show();
     }
