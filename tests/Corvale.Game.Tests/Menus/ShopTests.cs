@@ -1,8 +1,8 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
-using Corvale.Game.Profile;
 using Corvale.Game.Content.Menus;
 using Corvale.Game.Menus;
+using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
 using static Corvale.Game.Rules.CorvaleConstants;

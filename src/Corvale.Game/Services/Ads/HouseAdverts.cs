@@ -17,7 +17,13 @@ public sealed class HouseAdverts : IAdvertNetwork
     private HouseAdvertCard? _card;
     private bool _rewarded;
 
-    public event Action? OnInterstitialFailedToLoad;
+    /// <summary>House adverts are part of the game and never fail to load.</summary>
+    public event Action? OnInterstitialFailedToLoad
+    {
+        add { }
+        remove { }
+    }
+
     public event Action? OnInterstitialFailedToShow;
     public event Action? OnInterstitialOpened;
     public event Action? OnInterstitialClosed;
@@ -108,7 +114,4 @@ public sealed class HouseAdverts : IAdvertNetwork
             OnInterstitialClosed?.Invoke();
         }
     }
-
-    // Kept for networks that can fail to load; house adverts never do.
-    internal void FailToLoad() => OnInterstitialFailedToLoad?.Invoke();
 }
