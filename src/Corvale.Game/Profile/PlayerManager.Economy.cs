@@ -12,7 +12,7 @@ public sealed partial class PlayerManager
     public void PurchaseRoom(int price)
     {
         Loaded.Money -= price;
-        Loaded.Rooms.Add(RoomData.CreateNew());
+        Loaded.Rooms.Add(RoomData.CreateNew(Shell.GameFiles.Factory));
         SavePlayer();
     }
 

@@ -79,7 +79,7 @@ public sealed partial class EndGamePopup : GenericPopup
     /// <summary>Draws the bonus on offer from the balance file's advert rewards and shows it.</summary>
     public void RandomizeReward()
     {
-        var rewards = CoffeeLoader.Instance.GameData.AdsRewards;
+        var rewards = GameFiles.Coffee.GameData.AdsRewards;
         _randomReward = rewards.Count > 0 ? rewards[Host.Random.Next(rewards.Count)] : null;
         if (_randomReward is not { } reward)
         {
@@ -122,26 +122,12 @@ public sealed partial class EndGamePopup : GenericPopup
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        Listen(true);
-        OnlineServices.Database.OnRankLoaded += OnRankLoaded;
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        Listen(false);
-        if (Host.HasCurrent)
-        {
-            OnlineServices.Database.OnRankLoaded -= OnRankLoaded;
-        }
-    }
-
-    private void Listen(bool add)
-    {
-        UiWiring.Button(ReplayButton, PlayAgain, add);
-        UiWiring.Button(ShopButton, GoShopping, add);
-        UiWiring.Button(RewardButton, OnWatchAd, add);
-        UiWiring.Button(LeaderboardButton, OnLeaderboard, add);
+        Listeners.Click(ReplayButton, PlayAgain);
+        Listeners.Click(ShopButton, GoShopping);
+        Listeners.Click(RewardButton, OnWatchAd);
+        Listeners.Click(LeaderboardButton, OnLeaderboard);
+        var database = OnlineServices.Database;
+        Listeners.Add(OnRankLoaded, h => database.OnRankLoaded += h, h => database.OnRankLoaded -= h);
     }
 
     private static void SetInteractable(Selectable? selectable, bool interactable)
