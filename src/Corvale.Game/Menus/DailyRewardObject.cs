@@ -13,6 +13,8 @@ namespace Corvale.Game.Menus;
 /// </summary>
 public sealed class DailyRewardObject : RewardObject
 {
+    private readonly Subscriptions _listeners = new();
+
     public Color DefaultColor { get; set; }
     public Color SpecialColor { get; set; }
     public Color ClaimableColor { get; set; }
@@ -78,9 +80,9 @@ public sealed class DailyRewardObject : RewardObject
         }
     }
 
-    protected override void Start() => UiWiring.Button(ClaimButton, OnClick, add: true);
+    protected override void Start() => _listeners.Click(ClaimButton, OnClick);
 
-    protected override void OnDestroy() => UiWiring.Button(ClaimButton, OnClick, add: false);
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     private void Paint(Color color)
     {

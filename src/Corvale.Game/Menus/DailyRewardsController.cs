@@ -85,7 +85,7 @@ public sealed class DailyRewardsController : MenuController
             claimed = 0;
             players.SetMonthlyRewardsCollected(0);
         }
-        var data = CoffeeLoader.Instance.GameData;
+        var data = GameFiles.Coffee.GameData;
         if (now.Month - 1 < data.MonthlyRewards.Count && data.MonthlyRewards[now.Month - 1] is { } month)
         {
             if (MonthName != null)

@@ -125,15 +125,14 @@ public sealed class FreeBeansController : MenuController
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        UiWiring.Button(WatchAdButton, OnWatchAd, add: true);
-        UiWiring.Button(NoThanksButton, OnNoThanks, add: true);
+        Listeners.Click(WatchAdButton, OnWatchAd);
+        Listeners.Click(NoThanksButton, OnNoThanks);
     }
 
-    protected override void RemoveEventListeners()
+    // A request still out when the scene goes has nobody to answer any more.
+    protected override void OnDestroy()
     {
-        base.RemoveEventListeners();
-        UiWiring.Button(WatchAdButton, OnWatchAd, add: false);
-        UiWiring.Button(NoThanksButton, OnNoThanks, add: false);
+        base.OnDestroy();
         OnlineServices.Connection.OnConnectionResolved -= ContinueWatchingAd;
         OnlineServices.Ads.OnRewardedVideo -= OnAdWatched;
     }

@@ -1,8 +1,8 @@
+using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
-using Corvale.Game.Rules;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
@@ -100,24 +100,13 @@ public sealed class MainMenuController : MenuController
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        Listen(add: true);
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        Listen(add: false);
-    }
-
-    private void Listen(bool add)
-    {
-        UiWiring.Button(PlayButton, OnPlayClicked, add);
-        UiWiring.Button(ShopButton, OnShopClicked, add);
-        UiWiring.Button(OptionsButton, OnOptionsClicked, add);
-        UiWiring.Button(DailyRewardsButton, OnDailyRewardsClicked, add);
-        UiWiring.Button(BoostShopButton, OnBoostShopClicked, add);
-        UiWiring.Button(FreeBeansButton, OnFreeBeansClicked, add);
-        UiWiring.Button(SocialButton, OnSocialClicked, add);
+        Listeners.Click(PlayButton, OnPlayClicked);
+        Listeners.Click(ShopButton, OnShopClicked);
+        Listeners.Click(OptionsButton, OnOptionsClicked);
+        Listeners.Click(DailyRewardsButton, OnDailyRewardsClicked);
+        Listeners.Click(BoostShopButton, OnBoostShopClicked);
+        Listeners.Click(FreeBeansButton, OnFreeBeansClicked);
+        Listeners.Click(SocialButton, OnSocialClicked);
     }
 
     private void UpdateFreeBeansTimer()
@@ -126,7 +115,7 @@ public sealed class MainMenuController : MenuController
         {
             return;
         }
-        var (available, hours, minutes) = FreeBeansState(Host.Clock.Now, player.LastFreeBeans, CoffeeLoader.Instance.GameData.FreeBoostTime);
+        var (available, hours, minutes) = FreeBeansState(Host.Clock.Now, player.LastFreeBeans, GameFiles.Coffee.GameData.FreeBoostTime);
         _freeBeansAvailable = available;
         if (FreeBeansButton != null)
         {

@@ -15,6 +15,8 @@ namespace Corvale.Game.Menus;
 /// </summary>
 public class MenuController : Component
 {
+    private readonly Subscriptions _listeners = new();
+
     public MenuTypes MenuType { get; set; }
     public Animator? MenuAnimator { get; set; }
     public Button? BackButton { get; set; }
@@ -66,9 +68,12 @@ public class MenuController : Component
         }
     }
 
-    protected virtual void AddEventListeners() => UiWiring.Button(BackButton, OnBackClicked, add: true);
+    /// <summary>What the screen listens to while it lives; everything added here is removed when it goes.</summary>
+    protected Subscriptions Listeners => _listeners;
 
-    protected virtual void RemoveEventListeners() => UiWiring.Button(BackButton, OnBackClicked, add: false);
+    protected virtual void AddEventListeners() => _listeners.Click(BackButton, OnBackClicked);
+
+    protected virtual void RemoveEventListeners() => _listeners.RemoveAll();
 
     protected void RaiseSubMenu(MenuTypes menu) => OnSubMenu?.Invoke(menu);
 

@@ -89,7 +89,7 @@ public sealed partial class MenuManager
         {
             return;
         }
-        if (DailyRewardWaiting(players.GetLastDailyReward(), players.GetMonthlyRewardsCollected(), now, CoffeeLoader.Instance.GameData))
+        if (DailyRewardWaiting(players.GetLastDailyReward(), players.GetMonthlyRewardsCollected(), now, GameFiles.Coffee.GameData))
         {
             ChangeMenu(MenuTypes.DailyRewards);
         }

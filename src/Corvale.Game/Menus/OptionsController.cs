@@ -5,7 +5,6 @@ using Corvale.Game.Content.Popups;
 using Corvale.Game.Profile;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
-using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Menus;
@@ -18,8 +17,6 @@ namespace Corvale.Game.Menus;
 public sealed class OptionsController : MenuController
 {
     public const string UnknownRank = "?";
-
-    private IDatabaseManager? _database;
 
     public Label? Header { get; set; }
     public Slider? SfxSlider { get; set; }
@@ -92,50 +89,20 @@ public sealed class OptionsController : MenuController
             SfxSlider?.SetValueWithoutNotify(sound.SFXVolume);
             MusicSlider?.SetValueWithoutNotify(sound.MusicVolume);
         }
-        Listen(add: true);
-        _database = OnlineServices.Database;
-        _database.OnRankLoaded += OnRankLoaded;
+        if (SfxSlider is { } sfx)
+        {
+            Listeners.Add<Action<float>>(OnSFXValueChanged, h => sfx.OnValueChanged += h, h => sfx.OnValueChanged -= h);
+        }
+        if (MusicSlider is { } music)
+        {
+            Listeners.Add<Action<float>>(OnMusicValueChanged, h => music.OnValueChanged += h, h => music.OnValueChanged -= h);
+        }
+        Listeners.Click(SoundsButton, OnSoundClicked);
+        Listeners.Click(CreditsButton, OnCreditsClicked);
+        Listeners.Click(LeaderboardsButton, OnLeaderboardsClicked);
+        var database = OnlineServices.Database;
+        Listeners.Add<Action<long>>(OnRankLoaded, h => database.OnRankLoaded += h, h => database.OnRankLoaded -= h);
         OnSoundClicked();
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        Listen(add: false);
-        if (_database != null)
-        {
-            _database.OnRankLoaded -= OnRankLoaded;
-            _database = null;
-        }
-    }
-
-    private void Listen(bool add)
-    {
-        if (SfxSlider != null)
-        {
-            if (add)
-            {
-                SfxSlider.OnValueChanged += OnSFXValueChanged;
-            }
-            else
-            {
-                SfxSlider.OnValueChanged -= OnSFXValueChanged;
-            }
-        }
-        if (MusicSlider != null)
-        {
-            if (add)
-            {
-                MusicSlider.OnValueChanged += OnMusicValueChanged;
-            }
-            else
-            {
-                MusicSlider.OnValueChanged -= OnMusicValueChanged;
-            }
-        }
-        UiWiring.Button(SoundsButton, OnSoundClicked, add);
-        UiWiring.Button(CreditsButton, OnCreditsClicked, add);
-        UiWiring.Button(LeaderboardsButton, OnLeaderboardsClicked, add);
     }
 
     private void ShowPanel(bool sounds)

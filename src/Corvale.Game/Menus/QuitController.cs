@@ -1,5 +1,5 @@
+using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Shift;
 
 namespace Corvale.Game.Menus;
 
@@ -15,12 +15,6 @@ public sealed class QuitController : MenuController
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        UiWiring.Button(QuitButton, OnQuitClicked, add: true);
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        UiWiring.Button(QuitButton, OnQuitClicked, add: false);
+        Listeners.Click(QuitButton, OnQuitClicked);
     }
 }

@@ -5,6 +5,7 @@ using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services.Analytics;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -67,7 +68,7 @@ public sealed class ShopController : MenuController
         _currentBoostCategory = boostCategory;
         Clear();
         var sprites = SpriteManager.Instance;
-        foreach (var pack in FactoryLoader.GetStoreData())
+        foreach (var pack in GameFiles.Factory.GetStoreData())
         {
             var icon = boostCategory == BoostCategory.MonthlyFlavour
                 ? sprites?.GetIngredientSprite(ThisMonth.Flavour)
@@ -82,7 +83,7 @@ public sealed class ShopController : MenuController
         _currentBoostCategory = BoostCategory.Bundle;
         Clear();
         var icon = SpriteManager.Instance?.GetBoostSprite(BoostCategory.Bundle);
-        foreach (var pack in FactoryLoader.GetStoreData())
+        foreach (var pack in GameFiles.Factory.GetStoreData())
         {
             if (Bundle(pack) is { } bundle)
             {
@@ -102,7 +103,7 @@ public sealed class ShopController : MenuController
         _currentBoostCategory = BoostCategory.None;
         Clear();
         var icon = SpriteManager.Instance?.GetPremiumCurrencyIcon() ?? Engine.Drawing.Sprite.Empty;
-        foreach (var product in FactoryLoader.GetPremiumData())
+        foreach (var product in GameFiles.Factory.GetPremiumData())
         {
             if (NewItem() is not { } item)
             {
@@ -169,24 +170,13 @@ public sealed class ShopController : MenuController
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        Listen(add: true);
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        Listen(add: false);
-    }
-
-    private void Listen(bool add)
-    {
-        UiWiring.Toggle(PremiumBeansCategory, OnPremiumBeansToggled, add);
-        UiWiring.Toggle(EmployeeCategory, OnEmployeeToggled, add);
-        UiWiring.Toggle(MaintenanceCategory, OnMaintenanceToggled, add);
-        UiWiring.Toggle(EntertainmentCategory, OnEntertainmentToggled, add);
-        UiWiring.Toggle(MonthlyFlavourCategory, OnMonthlyFlavourToggled, add);
-        UiWiring.Toggle(BundleCategory, OnBundleToggled, add);
-        UiWiring.Toggle(PremiumCurrencyCategory, OnPremiumCurrencyToggled, add);
+        Listeners.ValueChanged(PremiumBeansCategory, OnPremiumBeansToggled);
+        Listeners.ValueChanged(EmployeeCategory, OnEmployeeToggled);
+        Listeners.ValueChanged(MaintenanceCategory, OnMaintenanceToggled);
+        Listeners.ValueChanged(EntertainmentCategory, OnEntertainmentToggled);
+        Listeners.ValueChanged(MonthlyFlavourCategory, OnMonthlyFlavourToggled);
+        Listeners.ValueChanged(BundleCategory, OnBundleToggled);
+        Listeners.ValueChanged(PremiumCurrencyCategory, OnPremiumCurrencyToggled);
     }
 
     private void OnPremiumBeansToggled(bool on) => When(on, () => PopulateItems(BoostCategory.PremiumBeans));

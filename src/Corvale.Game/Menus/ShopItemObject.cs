@@ -19,6 +19,8 @@ namespace Corvale.Game.Menus;
 /// </summary>
 public sealed class ShopItemObject : Component
 {
+    private readonly Subscriptions _listeners = new();
+
     public Image? ItemImage { get; set; }
     public Label? ItemAmount { get; set; }
     public Label? ItemPrice { get; set; }
@@ -45,7 +47,7 @@ public sealed class ShopItemObject : Component
         {
             PurchaseButton.Enabled = false;
         }
-        UiWiring.Button(BuyButton, HandleItemPurchase, add: true);
+        _listeners.Click(BuyButton, HandleItemPurchase);
         UpdateView();
     }
 
@@ -68,7 +70,8 @@ public sealed class ShopItemObject : Component
         if (PurchaseButton != null)
         {
             PurchaseButton.Enabled = true;
-            PurchaseButton.OnProductPurchased += OnProductPurchased;
+            var purchase = PurchaseButton;
+            _listeners.Add<Action>(OnProductPurchased, h => purchase.OnProductPurchased += h, h => purchase.OnProductPurchased -= h);
             PurchaseButton.SetupProduct(item.ProductId);
         }
         if (BuyButton != null)
@@ -102,14 +105,7 @@ public sealed class ShopItemObject : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        UiWiring.Button(BuyButton, HandleItemPurchase, add: false);
-        if (PurchaseButton != null)
-        {
-            PurchaseButton.OnProductPurchased -= OnProductPurchased;
-        }
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     private void ShowItem(int amount, Sprite itemSprite, string locKey)
     {

@@ -47,7 +47,7 @@ internal sealed class MenuGame : IDisposable
     public TestDriver Driver { get; }
     public ManualClock Clock { get; }
     public FakeConnection Connection { get; }
-    public GameData Data => CoffeeLoader.Instance.GameData;
+    public GameData Data => GameFiles.Coffee.GameData;
     public PlayerData Player => PlayerLoader.Player ?? throw new InvalidOperationException("No profile loaded");
     public MenuManager Menu => Host.World.FindFirst<MenuManager>() ?? throw new InvalidOperationException("Not in the menu");
     public MainMenuController Main => Menu.MainMenuController!;
@@ -93,7 +93,7 @@ internal sealed class MenuGame : IDisposable
 
     /// <summary>The profile as the local save file holds it now.</summary>
     public PlayerData Saved() =>
-        PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile))) ?? throw new InvalidOperationException("Nothing saved");
+        PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile)), Host.Clock.Now) ?? throw new InvalidOperationException("Nothing saved");
 
     public void Dispose() => Host.Dispose();
 }

@@ -5,6 +5,7 @@ using Corvale.Game.Menus;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Menus;
@@ -26,7 +27,7 @@ public class ShopTests
     {
         var (game, shop) = OpenShop(premium: 30);
         using var _ = game;
-        var packs = FactoryLoader.GetStoreData();
+        var packs = GameFiles.Factory.GetStoreData();
         Assert.Equal(BoostCategory.PremiumBeans, shop.CurrentBoostCategory);
         Assert.Equal(packs.Select(p => 30 >= p.Price), shop.Items.Select(i => i.BuyButton!.Interactable));
 
@@ -51,7 +52,7 @@ public class ShopTests
     {
         var (game, shop) = OpenShop(premium: 100);
         using var _ = game;
-        FactoryLoader.Instance.StoreItems = [new StoreData { Amount = 3, Price = 5 }, new StoreData { Amount = 12, Price = 20 }];
+        GameFiles.Factory.StoreItems = [new StoreData { Amount = 3, Price = 5 }, new StoreData { Amount = 12, Price = 20 }];
         int builtBefore = shop.Populations;
 
         game.Tap(shop.BundleCategory!);

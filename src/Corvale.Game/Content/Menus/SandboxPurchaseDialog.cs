@@ -59,13 +59,7 @@ public sealed class SandboxPurchaseDialog : GenericPopup
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        UiWiring.Button(BuyButton, OnBuyClicked, add: true);
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        UiWiring.Button(BuyButton, OnBuyClicked, add: false);
+        Listeners.Click(BuyButton, OnBuyClicked);
     }
 
     private void Answer(Action? answer)

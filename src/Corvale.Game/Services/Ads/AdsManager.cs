@@ -65,7 +65,7 @@ public sealed class AdsManager : Component, IAdsManager
     protected override void Start()
     {
         _roundsWithoutAds = ROUNDS_WITHOUT_ADS;
-        _network?.Initialize(ADS_APP_KEY);
+        _network?.Initialize(GameSettings.Current.AdsAppKey);
         _network?.LoadInterstitial();
     }
 

@@ -1,6 +1,5 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Shift;
 
 namespace Corvale.Game.Services;
 
@@ -10,6 +9,7 @@ namespace Corvale.Game.Services;
 /// </summary>
 public sealed class PurchaseButton : Component
 {
+    private readonly Subscriptions _listeners = new();
     private bool _waiting;
 
     public string? ProductId { get; set; }
@@ -72,11 +72,11 @@ public sealed class PurchaseButton : Component
 
     protected override void OnEnable() => Refresh();
 
-    protected override void Start() => UiWiring.Button(Button, OnPurchase, add: true);
+    protected override void Start() => _listeners.Click(Button, OnPurchase);
 
     protected override void OnDestroy()
     {
-        UiWiring.Button(Button, OnPurchase, add: false);
+        _listeners.RemoveAll();
         StopWaiting();
     }
 

@@ -122,7 +122,7 @@ public sealed class StoreManager : IStoreListener
     // The premium currency a product buys comes from the game's catalog, by product id.
     private bool Grant(string productId)
     {
-        var premium = FactoryLoader.GetPremiumData().Find(p => string.Equals(p.ProductId, productId, StringComparison.Ordinal));
+        var premium = Shell.GameFiles.Factory.GetPremiumData().Find(p => string.Equals(p.ProductId, productId, StringComparison.Ordinal));
         if (premium == null)
         {
             _host.Log.Warn($"A purchase of '{productId}' was reported, but no premium product has that id; it stays pending");
