@@ -73,8 +73,8 @@ public static class DailyRewardsContent
         var slot = frame.GameObject.AddComponent<DailyRewardObject>();
         var day = PopupParts.Text(face.GameObject, "DayText", new Rect(6, 2, 60, 40), PopupParts.BodySize, DefaultColor, bold: true,
             align: TextAlign.Left);
-        float side = SlotSize.Y - 14 - 40 - 40;
-        var pictureFrame = PopupParts.Node(face.GameObject, "PictureFrame", new Rect((SlotSize.X - 14 - side) / 2f, 36, side, side));
+        float side = SlotSize.Y - 14 - 36 - 34;
+        var pictureFrame = PopupParts.Node(face.GameObject, "PictureFrame", new Rect((SlotSize.X - 14 - side) / 2f, 30, side, side));
         var picture = PopupParts.Picture(pictureFrame, "Picture", new Rect(0, 0, side, side), null);
         picture.Rect.Stretch();
         var amount = PopupParts.Text(face.GameObject, "Amount", new Rect(6, SlotSize.Y - 14 - 42, SlotSize.X - 26, 38), PopupParts.BodySize,

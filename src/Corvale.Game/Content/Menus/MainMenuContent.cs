@@ -44,7 +44,7 @@ public static class MainMenuContent
         var timer = freeBeans.GameObject.Find("Caption")!.GetComponent<Label>()!;
 
         var play = PopupParts.Button(root, "Play", new Rect(700, 842, 520, 150), ButtonStyle.Primary, PlayTerm, PopupGlyphs.Play);
-        play.GameObject.Find("Caption")!.GetComponent<Label>()!.FontSize = PopupParts.TitleSize;
+        play.GameObject.Find("Caption")!.GetComponent<Label>()!.FontSize = PopupParts.HeaderSize;
         var workshop = PopupParts.Button(root, "Workshop", new Rect(1260, 862, 400, 112), ButtonStyle.Secondary, WorkshopTerm, PopupGlyphs.Workshop);
 
         var daily = Round(root, "DailyRewards", 250, MenuGlyphs.Calendar, DailyRewardsTerm);

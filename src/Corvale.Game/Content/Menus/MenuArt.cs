@@ -20,6 +20,7 @@ public static class MenuArt
         Rect R(float x, float y, float w, float h) => new(r.X + x * sx, r.Y + y * sy, w * sx, h * sy);
         Color T(Color col) => col.Multiply(tint);
 
+        c.FillRect(r, T(Palette.Cream));
         c.FillGradient(R(0, 0, W, 560), T(Palette.Sky.Lerp(Palette.Cream, 0.55f)), T(Palette.Cream));
         // The wall, with a darker base course.
         c.FillRect(R(120, 150, W - 240, 780), T(Palette.Latte));

@@ -24,7 +24,7 @@ public static class ShopContent
     public const string BuyTerm = "BUY_BUTTON";
     public const string BundleTabTerm = "BUNDLE_TAB";
     public const string PremiumTabTerm = "PREMIUM_TAB";
-    public static readonly Vector2 Size = new(1640, 900);
+    public static readonly Vector2 Size = new(1640, 830);
     public static readonly Vector2 ItemSize = new(440, 560);
 
     public static ShopController Build(GameObject parent)

@@ -59,7 +59,10 @@ public sealed class DesktopReminders : INotificationService
     {
         try
         {
-            File.Delete(_file);
+            if (File.Exists(_file))
+            {
+                File.Delete(_file);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
