@@ -1,6 +1,7 @@
+using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
-namespace Corvale.Game.Shift.Autoplay;
+namespace Corvale.Game.Dev.Autoplay;
 
 /// <summary>What the autoplayer is asked to do.</summary>
 public sealed record AutoplayOptions

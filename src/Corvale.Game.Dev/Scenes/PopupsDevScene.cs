@@ -1,8 +1,10 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
+using Corvale.Game.Content;
+using Corvale.Game.Content.Popups;
 using Corvale.Game.Shell;
 
-namespace Corvale.Game.Content.Popups;
+namespace Corvale.Game.Dev.Scenes;
 
 /// <summary>
 /// A scene for looking at the shift popups without a shift: the start popup over the café wallpaper, then

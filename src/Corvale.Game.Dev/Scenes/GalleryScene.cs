@@ -5,9 +5,10 @@ using Corvale.Engine.Ui;
 using Corvale.Game.Content;
 using Corvale.Game.Content.Art;
 using Corvale.Game.Floor;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
-namespace Corvale.Game.Shell;
+namespace Corvale.Game.Dev.Scenes;
 
 /// <summary>
 /// A review sheet: every sprite and skin of the picture catalog on one 1920×1080 screen, each with its name,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
+using Corvale.Game.Content.Orders;
 
-namespace Corvale.Game.Content.Orders;
+namespace Corvale.Game.Dev.Scenes;
 
 /// <summary>An icon of the look-at scene's shelf that bounces when pressed, so a forwarded tap shows.</summary>
 public sealed class OrdersDevPantryIcon : Component, IPointerDownHandler

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Corvale.Game.Shift;
 
-namespace Corvale.Game.Shift.Autoplay;
+namespace Corvale.Game.Dev.Autoplay;
 
 /// <summary>How well the autoplayer plays: seconds it waits after each tap, and the share of ingredient taps that pick a wrong one.</summary>
 public sealed record AutoplaySkill(float ReactionDelay, float MistakeRate)

@@ -1,12 +1,13 @@
 using System.Collections;
 using Corvale.Engine.Core;
+using Corvale.Game.Content.Popups;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
-namespace Corvale.Game.Content.Popups;
+namespace Corvale.Game.Dev.Scenes;
 
 /// <summary>Plays the popups of <see cref="PopupsDevScene"/>: the start sequence, a made-up shift and its end.</summary>
 public sealed class PopupsDevRunner : Component

@@ -1,10 +1,11 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Content.Floor;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using static Corvale.Game.Rules.CorvaleConstants;
 
-namespace Corvale.Game.Content.Floor;
+namespace Corvale.Game.Dev.Scenes;
 
 /// <summary>
 /// Stands in for the shift in the development scene: loads the scene's own profile, builds the room, opens the

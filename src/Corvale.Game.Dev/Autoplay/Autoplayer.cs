@@ -6,11 +6,12 @@ using Corvale.Game.Content.Factory;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
+using Corvale.Game.Shift;
 using Corvale.Game.Shift.Orders;
 using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
 
-namespace Corvale.Game.Shift.Autoplay;
+namespace Corvale.Game.Dev.Autoplay;
 
 /// <summary>
 /// Plays shifts through the same taps a person makes: it reads the open orders, taps the matching ingredients,

@@ -1,9 +1,11 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Content;
 using Corvale.Game.Content.Audio;
+using Corvale.Game.Content.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Services.Analytics;
 
-namespace Corvale.Game.Content.Floor;
+namespace Corvale.Game.Dev.Scenes;
 
 /// <summary>
 /// A development scene: one room with a three-station machine, open for play without a shift around it.

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
+using Corvale.Game.Content;
 using Corvale.Game.Content.Art;
 using Corvale.Game.Content.Audio;
+using Corvale.Game.Content.Orders;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
-namespace Corvale.Game.Content.Orders;
+namespace Corvale.Game.Dev.Scenes;
 
 /// <summary>
 /// A scene for looking at the order board: a café wall and a pantry shelf, the board open over them, customers

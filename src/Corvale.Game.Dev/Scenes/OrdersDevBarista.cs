@@ -1,8 +1,9 @@
 using System.Collections;
 using Corvale.Engine.Core;
+using Corvale.Game.Content.Orders;
 using Corvale.Game.Shift.Orders;
 
-namespace Corvale.Game.Content.Orders;
+namespace Corvale.Game.Dev.Scenes;
 
 /// <summary>
 /// Runs the look-at scene's board: opens the shop and the board, serves the longest-waiting order every few

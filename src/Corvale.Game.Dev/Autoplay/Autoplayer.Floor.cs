@@ -1,11 +1,12 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
+using Corvale.Game.Shift;
 using Corvale.Game.Shift.Orders;
 using static Corvale.Game.Floor.CoffeeBrewStationView;
 using static Corvale.Game.Rules.CorvaleConstants;
 
-namespace Corvale.Game.Shift.Autoplay;
+namespace Corvale.Game.Dev.Autoplay;
 
 // On the floor: serve what is ready, clear spills, repair, fill the open cup for the oldest order that no cup
 // is on its way to yet, and change rooms when the other room has something to do. Every list is kept and

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Corvale.Game.Shift;
 
-namespace Corvale.Game.Shift.Autoplay;
+namespace Corvale.Game.Dev.Autoplay;
 
 /// <summary>One finished shift as the results show it: money, tips, reputation, customers served and lost, and the level after it.</summary>
 public readonly record struct ShiftSummary(int Shift, int Money, int Tips, int Reputation, int Served, int Lost, int Level)
