@@ -74,6 +74,7 @@ public static class Program
                     // A screenshot of frame N shows the same moment on a slow or a fast machine.
                     FixedDelta = options.Screenshot != null ? 1f / 60f : null,
                 });
+            GameSetup.LoadData(host);
             string logNote = log.FilePath != null ? $" (log: {log.FilePath})" : "";
             if (GameSetup.CheckSaving(host) is { } problem)
             {

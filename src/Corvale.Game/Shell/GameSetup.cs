@@ -18,6 +18,14 @@ public static class GameSetup
         host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.Factory), Content.Factory.FactoryPlaceholderScene.Build);
     }
 
+    /// <summary>Reads and checks both data files now, before the first frame; a fault throws <see cref="Rules.DataFileException"/>.</summary>
+    public static void LoadData(Host host)
+    {
+        host.MakeCurrent();
+        _ = GameFiles.Coffee;
+        _ = GameFiles.Factory;
+    }
+
     /// <summary>Start-up's check that progress can be saved: null when it can, else why not.</summary>
     public static string? CheckSaving(Host host)
     {
