@@ -11,7 +11,7 @@ public static class DataCommand
 {
     public const string Usage = """
         usage: corvale data COMMAND [--dir DIR]
-          check                          read both data files and summarise them
+          check                          check both data files as start-up does and summarise them
           format                         rewrite both files in their canonical form (keeps the top comment)
           add-ingredient                 append an ingredient to the shift's list (Milk; edit it afterwards)
           remove-ingredient INDEX        remove the ingredient at INDEX (0-based)
@@ -65,8 +65,7 @@ public static class DataCommand
         switch (args[0])
         {
             case "check":
-                Summarise(coffee, factory, output);
-                return 0;
+                return Check(coffee, factory, output, error);
             case "format":
                 coffee.Save();
                 factory.Save();
@@ -112,6 +111,23 @@ public static class DataCommand
             throw new ArgumentException($"{args[0]} wants an index from 0 to {count - 1}");
         }
         return index;
+    }
+
+    // The same check start-up makes: every fault on its own line, and exit 1 if there is one.
+    private static int Check(CoffeeLoader coffee, FactoryLoader factory, TextWriter output, TextWriter error)
+    {
+        var faults = DataCheck.Check(coffee, coffee.SourcePath ?? "Coffee.xml").Concat(DataCheck.Check(factory, factory.SourcePath ?? "Factory.xml")).ToList();
+        foreach (var fault in faults)
+        {
+            error.WriteLine($"corvale data: {fault}");
+        }
+        if (faults.Count > 0)
+        {
+            error.WriteLine($"corvale data: {faults.Count} fault(s); the game will not start with these files");
+            return 1;
+        }
+        Summarise(coffee, factory, output);
+        return 0;
     }
 
     private static void Summarise(CoffeeLoader coffee, FactoryLoader factory, TextWriter output)

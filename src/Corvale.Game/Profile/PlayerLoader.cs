@@ -17,6 +17,8 @@ public sealed partial class PlayerLoader
     private Action? _onPlayerUpdated;
     private DamagedSaveNotice? _damagedSaveNotice;
     private string? _lastSaveError;
+    // The local file holds a profile read without repairs or written by this run, so it may become the backup.
+    private bool _fileInPlaceIsGood;
 
     /// <param name="clock">Stamps saves and dates the profiles this store makes or reads.</param>
     public PlayerLoader(string dataFolder, string deviceId, IClock clock)
@@ -79,6 +81,16 @@ public sealed partial class PlayerLoader
         var cloud = CloudStore;
         cloud.OnPlayerLoaded -= OnPlayerLoaded;
         var store = Instance;
+        if (loadedPlayer != null && ProfileCheck.Fault(loadedPlayer) is { } fault)
+        {
+            // A cloud copy the game cannot run is not chosen over the local profile.
+            Host.Current.Log.Warn($"The cloud copy of the profile cannot be used ({fault}); the local profile is kept");
+            loadedPlayer = null;
+        }
+        else if (loadedPlayer != null && ProfileCheck.Repair(loadedPlayer) is { Count: > 0 } changes)
+        {
+            Host.Current.Log.Warn($"The cloud copy of the profile held values out of range, repaired: {string.Join("; ", changes)}");
+        }
         var local = LoadPlayerLocal(store.DeviceId) ?? CreatePlayerData(store.DeviceId);
         if (loadedPlayer != null &&
             (!string.Equals(local.UserId, loadedPlayer.UserId, StringComparison.Ordinal) ||

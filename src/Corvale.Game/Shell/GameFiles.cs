@@ -11,9 +11,9 @@ namespace Corvale.Game.Shell;
 /// </summary>
 public static class GameFiles
 {
-    public static CoffeeLoader Coffee => Host.Current.Service(() => CoffeeLoader.Read(CoffeeLoader.ShippedPath));
+    public static CoffeeLoader Coffee => Host.Current.Service(() => DataCheck.Checked(CoffeeLoader.Read(CoffeeLoader.ShippedPath)));
 
-    public static FactoryLoader Factory => Host.Current.Service(() => FactoryLoader.Read(FactoryLoader.ShippedPath));
+    public static FactoryLoader Factory => Host.Current.Service(() => DataCheck.Checked(FactoryLoader.Read(FactoryLoader.ShippedPath)));
 
     /// <summary>The word filter with the shipped list; without that file names go unfiltered.</summary>
     public static BadWordFilter BadWords => Host.Current.Service(() =>

@@ -217,7 +217,7 @@ public class PlayerManagerTests
         Assert.True(manager.IsLoading);
         Assert.Equal(0, updates);
 
-        cloud.Copy = new PlayerData { UserId = "someone", Reputation = 100 };
+        cloud.Copy = new PlayerData { UserId = "someone", Reputation = 100, Rooms = { RoomData.CreateNew(ShippedFiles.Factory) } };
         cloud.Answer();
         game.Host.Step(2);
 

@@ -13,7 +13,7 @@ internal sealed class TestGame : IDisposable
     public TestGame(FakeCloud? cloud = null, string? dataDirectory = null, AtomicFile? disk = null)
     {
         Clock = new ManualClock(Start);
-        Host = new HeadlessHost(new HostOptions { Clock = Clock, DataDirectory = dataDirectory, MachineIdPaths = [] });
+        Host = new HeadlessHost(new HostOptions { Clock = Clock, DataDirectory = dataDirectory, MachineIdPaths = [], Log = Log });
         if (cloud != null)
         {
             Host.SetService<ICloudProfileStore>(cloud);
@@ -26,6 +26,7 @@ internal sealed class TestGame : IDisposable
 
     public HeadlessHost Host { get; }
     public ManualClock Clock { get; }
+    public MemoryLog Log { get; } = new();
     public PlayerLoader Store => PlayerLoader.Instance;
 
     /// <summary>An object carrying the game state and the profile operations, as the first scene has.</summary>

@@ -72,6 +72,6 @@ public sealed partial class StartGamePopup
         {
             text = GameFiles.BadWords.RemoveBadWords(text);
         }
-        return text.Length > SHOP_NAME_LENGTH ? text[..SHOP_NAME_LENGTH] : text;
+        return TextCut.ToLength(text, SHOP_NAME_LENGTH);
     }
 }
