@@ -11,40 +11,43 @@ namespace Corvale.Game.Shell;
 /// </summary>
 public sealed class MenuStandIn : Component
 {
+    private readonly Subscriptions _listeners = new();
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<LoadingManager> _loading = new();
+
     public Button? PlayButton { get; set; }
+
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _players.Resolve(this);
+        _loading.Resolve(this);
+    }
 
     protected override void Start()
     {
-        GameManager.Instance?.SetGameState(GameStates.Menu);
-        if (PlayerManager.Instance is { Player: null } players)
+        _game.Value.SetGameState(GameStates.Menu);
+        if (_players.Value.Player == null)
         {
-            players.LoadPlayer();
+            _players.Value.LoadPlayer();
         }
-        if (PlayButton != null)
-        {
-            PlayButton.OnClick += OnPlayClicked;
-        }
+        _listeners.Click(PlayButton, OnPlayClicked);
     }
 
     protected override void Update()
     {
         if (PlayButton != null)
         {
-            PlayButton.Interactable = PlayerManager.Instance?.Player != null && Host.Scenes.IsRegistered(nameof(SceneNames.Gameplay));
+            PlayButton.Interactable = _players.Value.Player != null && Host.Scenes.IsRegistered(nameof(SceneNames.Gameplay));
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (PlayButton != null)
-        {
-            PlayButton.OnClick -= OnPlayClicked;
-        }
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     private void OnPlayClicked()
     {
-        GameManager.Instance?.SetGameState(GameStates.Gameplay);
-        LoadingManager.Instance?.LoadScene(nameof(SceneNames.Gameplay));
+        _game.Value.SetGameState(GameStates.Gameplay);
+        _loading.Value.LoadScene(nameof(SceneNames.Gameplay));
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Corvale.Engine.Core;
 using Corvale.Game.Profile;
-using Corvale.Game.Shift.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shell;
@@ -19,12 +18,21 @@ public sealed class Preloader : Component
     public static string FirstScene(Host host) =>
         host.Scenes.IsRegistered(nameof(SceneNames.Gameplay)) ? nameof(SceneNames.Gameplay) : nameof(SceneNames.MainMenu);
 
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
+
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _players.Resolve(this);
+    }
+
     protected override void Start() => StartRoutine(Run());
 
     private IEnumerator Run()
     {
         yield return new WaitForSeconds(StartDelay);
-        var players = PlayerManager.Instance ?? throw new InvalidOperationException("The start-up scene has no profile owner");
+        var players = _players.Value;
         if (players.Player == null)
         {
             players.LoadPlayer();
@@ -34,11 +42,12 @@ public sealed class Preloader : Component
             }
         }
         // An unfinished tutorial part comes first; until the main menu exists, start-up routes into it.
-        var tutorial = GameManager.Instance is { } game && players.Player is { } player ? TutorialStart.Route(game, player) : null;
+        var game = _game.Value;
+        var tutorial = players.Player is { } player ? game.EnterTutorial(player) : null;
         string scene = tutorial?.ToString() ?? FirstScene(Host);
         if (tutorial == null && scene == nameof(SceneNames.Gameplay))
         {
-            GameManager.Instance?.SetGameState(GameStates.Gameplay);
+            game.SetGameState(GameStates.Gameplay);
         }
         Host.Scenes.LoadSceneAsync(scene);
     }

@@ -20,6 +20,10 @@ namespace Corvale.Game.Shift.Feedback;
 /// </summary>
 public sealed class ServeFeedback : Component
 {
+    private readonly Required<SpriteManager> _sprites = new();
+
+    protected override void Awake() => _sprites.Resolve(this);
+
     public const string TipTerm = "FEEDBACK_TIP";
     public const string PerfectTerm = "FEEDBACK_PERFECT";
     public const float CoinFlight = 0.55f;
@@ -144,7 +148,7 @@ public sealed class ServeFeedback : Component
 
     private void Coins(Vector2 from, int amount)
     {
-        var sprite = SpriteManager.Instance?.GetMoneyIcon();
+        var sprite = _sprites.Value.GetMoneyIcon();
         int count = Math.Clamp(2 + amount / 4, 3, MaxCoins);
         var target = CoinTarget;
         for (int i = 0; i < count; i++)

@@ -26,7 +26,7 @@ public sealed partial class OrderStationController : Component
     private Clickable _clickthroughPointer = null!;
     private Clickable _ordersPanel = null!;
     private GameObject? _effectsParent;
-    private GameManager _game = null!;
+    private readonly Required<GameManager> _game = new();
     private bool _isShown;
     private bool _isOpen;
 
@@ -105,7 +105,7 @@ public sealed partial class OrderStationController : Component
 
     protected override void Awake()
     {
-        _game = SceneInstance<GameManager>.Require(this);
+        _game.Resolve(this);
         _isShown = false;
         _listeners.Add(OnClickthroughSelected, h => _clickthroughPointer.OnSelected += h, h => _clickthroughPointer.OnSelected -= h);
         _listeners.Add(OnToggleOrders, h => _ordersPanel.OnSelected += h, h => _ordersPanel.OnSelected -= h);
@@ -113,6 +113,8 @@ public sealed partial class OrderStationController : Component
     }
 
     protected override void OnDestroy() => _listeners.RemoveAll();
+
+    private GameManager Game => _game.Value;
 
     /// <summary>True when the cup holds as many ingredients as the order and each ordered one somewhere: the order
     /// of ingredients does not matter, and multiplicities count only through the total.</summary>
@@ -158,7 +160,7 @@ public sealed partial class OrderStationController : Component
     /// <summary>Opens a shut panel or shuts an open one, as a press on the tab does.</summary>
     public void ToggleOrders()
     {
-        if (_game.Tutorial.IsCue(TutorialCue.BoardOpens))
+        if (Game.Tutorial.IsCue(TutorialCue.BoardOpens))
         {
             OnTutorialStep?.Invoke();
         }

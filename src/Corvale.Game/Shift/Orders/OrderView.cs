@@ -3,6 +3,7 @@ using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Orders;
 using Corvale.Game.Floor;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Orders;
@@ -13,6 +14,10 @@ namespace Corvale.Game.Shift.Orders;
 /// </summary>
 public sealed class OrderView : Component
 {
+    private readonly Required<SpriteManager> _sprites = new();
+
+    protected override void Awake() => _sprites.Resolve(this);
+
     private Template _ingredientTemplate = null!;
     private GameObject _ingredientsParent = null!;
     private GameObject _decisionParent = null!;
@@ -57,7 +62,7 @@ public sealed class OrderView : Component
         icon.SetAsFirstSibling();
         if (icon.GetComponentInChildren<Image>() is { } image)
         {
-            image.Sprite = SpriteManager.Instance?.GetIngredientSprite(ingredient) ?? Sprite.Empty;
+            image.Sprite = _sprites.Value.GetIngredientSprite(ingredient);
         }
     }
 
@@ -76,7 +81,7 @@ public sealed class OrderView : Component
     {
         if (_moodImage != null)
         {
-            _moodImage.Sprite = SpriteManager.Instance?.GetSatisfactionIcon(isSatisfied) ?? Sprite.Empty;
+            _moodImage.Sprite = _sprites.Value.GetSatisfactionIcon(isSatisfied);
         }
     }
 }
