@@ -1,6 +1,5 @@
 using System.Collections;
 using Corvale.Engine.Core;
-using Corvale.Game.Content.Gameplay;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Services.Analytics;

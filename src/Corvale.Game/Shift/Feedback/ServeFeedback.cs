@@ -5,9 +5,9 @@ using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
 using Corvale.Game.Content.Feedback;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 
 namespace Corvale.Game.Shift.Feedback;
 
@@ -20,10 +20,6 @@ namespace Corvale.Game.Shift.Feedback;
 /// </summary>
 public sealed class ServeFeedback : Component
 {
-    private readonly Required<SpriteManager> _sprites = new();
-
-    protected override void Awake() => _sprites.Resolve(this);
-
     public const string TipTerm = "FEEDBACK_TIP";
     public const string PerfectTerm = "FEEDBACK_PERFECT";
     public const float CoinFlight = 0.55f;
@@ -35,6 +31,7 @@ public sealed class ServeFeedback : Component
     private const float LossSize = FeedbackArt.BurstSize;
     private static readonly Vector2 PillSize = new(FeedbackArt.PillWidth, FeedbackArt.PillHeight);
 
+    private readonly Required<SpriteManager> _sprites = new();
     private CoffeeShopManager? _shop;
 
     /// <summary>The shift whose cups this shows (set by the scene).</summary>
@@ -62,6 +59,8 @@ public sealed class ServeFeedback : Component
             return new Vector2(Host.VirtualWidth - 220f, 76f);
         }
     }
+
+    protected override void Awake() => _sprites.Resolve(this);
 
     protected override void OnEnable() => Listen(true);
 

@@ -60,9 +60,9 @@ public sealed partial class OrderStationController
             yield return WaitForPlace();
         }
 
-        var order = Instantiate<OrderController>(_orderTemplate, _ordersParent);
+        var order = Instantiate<OrderController>(OrderTemplate, OrdersParent);
         // After the earlier cards, before the placeholders.
-        order.GameObject.SetSiblingIndex(_ordersParent.ChildCount - 1 - EMPTY_ORDERS_COUNT);
+        order.GameObject.SetSiblingIndex(OrdersParent.ChildCount - 1 - EMPTY_ORDERS_COUNT);
         var game = Game;
         var tutorial = game.Tutorial;
         bool isCue = tutorial.IsCue(TutorialCue.CustomerArrives);

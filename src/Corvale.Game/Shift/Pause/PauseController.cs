@@ -1,7 +1,6 @@
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Gameplay;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;

@@ -1,9 +1,9 @@
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -12,12 +12,6 @@ namespace Corvale.Game.Shift;
 public sealed class BoostView : ProfileView
 {
     private readonly Required<SpriteManager> _sprites = new();
-
-    protected override void Awake()
-    {
-        _sprites.Resolve(this);
-        base.Awake();
-    }
 
     public BoostCategory BoostType { get; set; }
     public Label? BoostAmount { get; set; }
@@ -28,6 +22,12 @@ public sealed class BoostView : ProfileView
     public bool AlwaysInteractable { get; set; }
 
     public bool IsSelected => ToggleBoost is { IsOn: true };
+
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        base.Awake();
+    }
 
     public override void UpdateView()
     {

@@ -11,15 +11,15 @@ public sealed class CurrencyView : ProfileView
 {
     private readonly Required<SpriteManager> _sprites = new();
 
+    public GameStatistics.ScoreType ScoreType { get; set; }
+    public Label? CurrencyDisplay { get; set; }
+    public Image? CurrencyImage { get; set; }
+
     protected override void Awake()
     {
         _sprites.Resolve(this);
         base.Awake();
     }
-
-    public GameStatistics.ScoreType ScoreType { get; set; }
-    public Label? CurrencyDisplay { get; set; }
-    public Image? CurrencyImage { get; set; }
 
     public override void UpdateView()
     {

@@ -2,12 +2,12 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;

@@ -1,10 +1,10 @@
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;

@@ -1,9 +1,9 @@
 using System.Collections;
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Tutorial;
