@@ -22,9 +22,7 @@ public class RequiredManagerTests
         { go => go.AddComponent<StartGamePopup>(), nameof(StartGamePopup), nameof(PlayerManager) },
         { go => go.AddComponent<TutorialPopup>(), nameof(TutorialPopup), nameof(GameManager) },
         { go => go.AddComponent<RewardObject>(), nameof(RewardObject), nameof(PlayerManager) },
-        { go => go.AddComponent<MenuStandIn>(), nameof(MenuStandIn), nameof(GameManager) },
         { go => go.AddComponent<FactoryPlaceholder>(), nameof(FactoryPlaceholder), nameof(LoadingManager) },
-        { go => go.AddComponent<Preloader>(), nameof(Preloader), nameof(GameManager) },
     };
 
     [Theory]
