@@ -3,7 +3,7 @@ using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Menus;

@@ -3,11 +3,11 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 

@@ -2,7 +2,6 @@ using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
-using Corvale.Game.Shift.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Menus;
@@ -67,7 +66,7 @@ public sealed partial class MenuManager
         {
             return;
         }
-        if (TutorialStart.Route(game, player) is { } tutorialScene)
+        if (game.EnterTutorial(player) is { } tutorialScene)
         {
             Load(tutorialScene);
             return;

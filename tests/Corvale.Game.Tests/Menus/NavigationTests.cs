@@ -1,7 +1,7 @@
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Menus;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Tests.Popups;
 using static Corvale.Game.Rules.CorvaleConstants;
 

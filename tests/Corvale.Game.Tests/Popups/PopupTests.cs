@@ -1,8 +1,8 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 

@@ -1,6 +1,6 @@
 using Corvale.Engine.Core;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Services;
