@@ -25,6 +25,7 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
     private GameObject? _actionPlate;
     private Button _cancelButton = null!;
     private BrewAction _currentAction;
+    private bool _actionHidden;
     private Routine? _shake;
 
     /// <summary>What a tap on the station does.</summary>
@@ -92,7 +93,14 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
                 break;
         }
         _cancelButton.GameObject.SetActive(action == BrewAction.Brew && !FloorState.TutorialBefore(TutorialSteps.SecondOrder));
-        _actionPlate?.SetActive(FloorState.Game.State != GameStates.Edit);
+        _actionPlate?.SetActive(!_actionHidden && FloorState.Game.State != GameStates.Edit);
+    }
+
+    /// <summary>For good: a workshop station has nothing to do, whatever the game state (the tutorial's visit too).</summary>
+    public void HideAction()
+    {
+        _actionHidden = true;
+        _actionPlate?.SetActive(false);
     }
 
     /// <summary>False in the workshop, where the station shows no action.</summary>

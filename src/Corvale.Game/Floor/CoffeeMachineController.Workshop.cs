@@ -27,6 +27,7 @@ public sealed partial class CoffeeMachineController
             var model = station.Model;
             bool canUpgrade = (model.SpeedLevel < BREWING_UPGRADE_MAX || model.SaveguardLevel < BREWING_UPGRADE_MAX ||
                 model.DurabilityLevel < BREWING_UPGRADE_MAX) && FloorState.Game.State != GameStates.Tutorial;
+            station.View.HideAction();
             var button = Instantiate<T>(template, station.GameObject);
             button.Setup(k++, canUpgrade);
             buttons.Add(button);
@@ -54,6 +55,7 @@ public sealed partial class CoffeeMachineController
         station.Initialize();
         ApplySkin(station);
         station.Disable();
+        station.View.HideAction();
         station.GameObject.SetSiblingIndex(station.GameObject.SiblingIndex - 1);
         return Instantiate<Button>(template, station.GameObject);
     }

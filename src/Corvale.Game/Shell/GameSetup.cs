@@ -13,7 +13,7 @@ public static class GameSetup
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
         host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.MainMenu), MenuStandInScene.Build);
         host.Scenes.Register(Content.Gameplay.GameplayScene.SceneName, Content.Gameplay.GameplayScene.Build);
-        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.Factory), Content.Factory.FactoryPlaceholderScene.Build);
+        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.Factory), Content.Workshop.WorkshopScene.Build);
         host.Scenes.Register(GalleryScene.SceneName, GalleryScene.Build);
         host.Scenes.Register(Content.Popups.PopupsDevScene.SceneName, Content.Popups.PopupsDevScene.Build);
         host.Scenes.Register(Content.Orders.OrdersDevScene.SceneName, Content.Orders.OrdersDevScene.Build);

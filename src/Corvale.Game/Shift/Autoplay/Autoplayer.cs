@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Factory;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
@@ -103,7 +102,7 @@ public sealed partial class Autoplayer : Component
         if (shop == null)
         {
             // Out of the shift: the menu's play button, or the way back from the workshop to the menu.
-            var button = World.FindFirst<MenuStandIn>()?.PlayButton ?? World.FindFirst<FactoryPlaceholder>()?.MenuButton;
+            var button = World.FindFirst<MenuStandIn>()?.PlayButton;
             return button != null && button.IsInteractable() ? button.GameObject : null;
         }
         if (shop.Operator is { } op && Popups(op) is { } popupTarget)

@@ -62,6 +62,7 @@ public sealed partial class TutorialPopup : GenericPopup
             TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, game.TutorialStep == TutorialSteps.CheckIngredients);
         }
         SetBlocksInput(false);
+        RaiseClose();
     }
 
     private IEnumerator ShowMessage()

@@ -1,0 +1,69 @@
+using Corvale.Game.Floor;
+using Corvale.Game.Profile;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Workshop;
+
+// The tutorial's workshop part: the workshop message on arrival, the last message once a station has been
+// bought, each asked for once however often the view is rebuilt; until the first message is closed the player
+// can neither leave nor decorate. When the last message closes the workshop is rebuilt as a normal one.
+public sealed partial class CoffeeFactoryManager
+{
+    private TutorialSteps? _messageAskedFor;
+    private int _stationsOnArrival;
+
+    /// <summary>The workshop part of the tutorial is at its first message: no way out, no decorating.</summary>
+    public static bool TutorialLocksWorkshop => FloorState.TutorialAt(TutorialSteps.SecondOrder);
+
+    private void RememberArrival() => _stationsOnArrival = StationsOwned(FloorState.Player);
+
+    private void ShowTutorialMessageIfDue()
+    {
+        if (TutorialPopup == null || !FloorState.InTutorial)
+        {
+            return;
+        }
+        var step = FloorState.Game.TutorialStep;
+        // One request per step: a rebuild while a message is up asks for nothing more.
+        if (step == _messageAskedFor)
+        {
+            return;
+        }
+        if (step == TutorialSteps.End && StationsOwned(FloorState.Player) <= _stationsOnArrival)
+        {
+            return;
+        }
+        if (step is not (TutorialSteps.SecondOrder or TutorialSteps.End))
+        {
+            return;
+        }
+        _messageAskedFor = step;
+        TutorialPopup.ShowNextTutorialMessage();
+    }
+
+    private void ListenToTutorial(bool add)
+    {
+        if (TutorialPopup == null)
+        {
+            return;
+        }
+        if (add)
+        {
+            TutorialPopup.OnClose += HandleTutorialClosed;
+        }
+        else
+        {
+            TutorialPopup.OnClose -= HandleTutorialClosed;
+        }
+    }
+
+    private void HandleTutorialClosed()
+    {
+        if (!FloorState.InTutorial)
+        {
+            RefreshView();
+        }
+    }
+
+    private static int StationsOwned(PlayerData player) => player.Rooms.Sum(r => r.CoffeeMachine.BrewingStations.Count);
+}
