@@ -3,7 +3,6 @@ using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Terms;
-using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services.Analytics;
@@ -23,6 +22,9 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
     public const string RoomTerm = "BUILD_COFFEE_ROOM";
     public const string BrewStationTerm = "BUILD_BREW_STATION";
 
+    private readonly Subscriptions _listeners = new();
+    private PlayerManager _players = null!;
+    private GameManager _game = null!;
     private UpgradeCategory _currentCategory = UpgradeCategory.Room;
     private UpgradeData? _brewStationData;
     private UpgradeData? _roomData;
@@ -50,13 +52,20 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
 
     protected override void Awake()
     {
+        _players = SceneInstance<PlayerManager>.Require(this);
+        _game = SceneInstance<GameManager>.Require(this);
         Hide();
         RefreshRoomButton();
     }
 
-    protected override void Start() => Listen(add: true);
+    protected override void Start()
+    {
+        _listeners.Click(CloseButton, OnBackClicked);
+        _listeners.Click(RoomButton, OnRoomClicked);
+        _listeners.Click(PurchaseButton, HandlePurchase);
+    }
 
-    protected override void OnDestroy() => Listen(add: false);
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     public void Show()
     {
@@ -109,7 +118,7 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
     {
         if (RoomButton != null)
         {
-            RoomButton.Interactable = GameManager.Instance?.State != GameStates.Tutorial;
+            RoomButton.Interactable = _game.State != GameStates.Tutorial;
         }
     }
 
@@ -141,7 +150,7 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
         }
         if (PurchaseButton != null)
         {
-            PurchaseButton.Interactable = FloorState.Manager.CanAffordMoney(data.DefaultPrice);
+            PurchaseButton.Interactable = _players.CanAffordMoney(data.DefaultPrice);
         }
         if (Header != null)
         {
@@ -153,19 +162,18 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
     public void HandlePurchase()
     {
         SoundManager.Instance?.PlaySound(SoundName.SFX_BUY);
-        var players = FloorState.Manager;
         var (_, data) = Offer;
-        if (data != null && players.CanAffordMoney(data.DefaultPrice))
+        if (data != null && _players.CanAffordMoney(data.DefaultPrice))
         {
             if (_currentCategory == UpgradeCategory.Room)
             {
                 AnalyticsManager.Instance?.LogMachineBought(data.Rank, 0);
-                players.PurchaseRoom(data.DefaultPrice);
+                _players.PurchaseRoom(data.DefaultPrice);
             }
             else
             {
                 AnalyticsManager.Instance?.LogMachineBought(_roomIndex, data.Rank);
-                players.PurchaseBrewStation(data.DefaultPrice, _roomIndex);
+                _players.PurchaseBrewStation(data.DefaultPrice, _roomIndex);
             }
         }
         Hide();
@@ -183,11 +191,4 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
         UpgradeCategory.BrewStation => (BrewStationTerm, _brewStationData),
         _ => (null, null),
     };
-
-    private void Listen(bool add)
-    {
-        UiWiring.Button(CloseButton, OnBackClicked, add);
-        UiWiring.Button(RoomButton, OnRoomClicked, add);
-        UiWiring.Button(PurchaseButton, HandlePurchase, add);
-    }
 }

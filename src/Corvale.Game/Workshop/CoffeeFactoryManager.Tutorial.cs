@@ -1,4 +1,3 @@
-using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -13,23 +12,23 @@ public sealed partial class CoffeeFactoryManager
     private int _stationsOnArrival;
 
     /// <summary>The workshop part of the tutorial is at its first message: no way out, no decorating.</summary>
-    public static bool TutorialLocksWorkshop => FloorState.TutorialAt(TutorialSteps.SecondOrder);
+    public bool TutorialLocksWorkshop => _game is { State: GameStates.Tutorial, TutorialStep: TutorialSteps.SecondOrder };
 
-    private void RememberArrival() => _stationsOnArrival = StationsOwned(FloorState.Player);
+    private void RememberArrival() => _stationsOnArrival = _players.Player is { } player ? StationsOwned(player) : 0;
 
     private void ShowTutorialMessageIfDue()
     {
-        if (TutorialPopup == null || !FloorState.InTutorial)
+        if (TutorialPopup == null || _game.State != GameStates.Tutorial || _players.Player is not { } player)
         {
             return;
         }
-        var step = FloorState.Game.TutorialStep;
+        var step = _game.TutorialStep;
         // One request per step: a rebuild while a message is up asks for nothing more.
         if (step == _messageAskedFor)
         {
             return;
         }
-        if (step == TutorialSteps.End && StationsOwned(FloorState.Player) <= _stationsOnArrival)
+        if (step == TutorialSteps.End && StationsOwned(player) <= _stationsOnArrival)
         {
             return;
         }
@@ -41,25 +40,9 @@ public sealed partial class CoffeeFactoryManager
         TutorialPopup.ShowNextTutorialMessage();
     }
 
-    private void ListenToTutorial(bool add)
-    {
-        if (TutorialPopup == null)
-        {
-            return;
-        }
-        if (add)
-        {
-            TutorialPopup.OnClose += HandleTutorialClosed;
-        }
-        else
-        {
-            TutorialPopup.OnClose -= HandleTutorialClosed;
-        }
-    }
-
     private void HandleTutorialClosed()
     {
-        if (!FloorState.InTutorial)
+        if (_game.State != GameStates.Tutorial)
         {
             RefreshView();
         }

@@ -19,7 +19,8 @@ namespace Corvale.Game.Workshop;
 /// </summary>
 public sealed partial class CoffeeFactoryManager : RoomManager
 {
-    private PlayerManager? _refreshing;
+    private PlayerManager _players = null!;
+    private GameManager _game = null!;
 
     public UpgradeController? UpgradeController { get; set; }
     public CafeBuilderController? CafeBuilderController { get; set; }
@@ -31,13 +32,19 @@ public sealed partial class CoffeeFactoryManager : RoomManager
     /// <summary>Any of the workshop's popups, the help or a tutorial message is open.</summary>
     public bool AnyPopupShown => InfoPopup is { IsShown: true } || TutorialPopup is { IsShown: true } || Popups().Any(p => p.IsShown);
 
+    protected override void Awake()
+    {
+        _players = SceneInstance<PlayerManager>.Require(this);
+        _game = SceneInstance<GameManager>.Require(this);
+    }
+
     protected override void Start()
     {
         base.Start();
         // Opened straight from start-up or a command line, before any profile was loaded.
-        if (PlayerManager.Instance is { Player: null, IsLoading: false } players)
+        if (_players is { Player: null, IsLoading: false })
         {
-            players.LoadPlayer();
+            _players.LoadPlayer();
         }
     }
 
@@ -45,35 +52,34 @@ public sealed partial class CoffeeFactoryManager : RoomManager
     {
         RememberArrival();
         base.InitializeRooms();
-        _refreshing = PlayerManager.Instance;
-        if (_refreshing != null)
-        {
-            _refreshing.OnPlayerUpdated += RefreshView;
-        }
     }
 
+    /// <summary>
+    /// Runs once, right after the first build: the popups' open and close signals, the help button, the tutorial's
+    /// messages, and every later save through the profile owner rebuilding the view. The profile owner outlives the
+    /// scene, so the carousel's removal of these when the scene goes matters.
+    /// </summary>
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        Listen(add: true);
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        Listen(add: false);
-        // The profile owner outlives the scene: it must not call into a workshop that is gone.
-        if (!IsGone(_refreshing))
+        foreach (var popup in Popups())
         {
-            _refreshing!.OnPlayerUpdated -= RefreshView;
+            Listeners.Add(OnPopupShown, h => popup.OnShow += h, h => popup.OnShow -= h);
+            Listeners.Add(OnPopupHidden, h => popup.OnHide += h, h => popup.OnHide -= h);
         }
-        _refreshing = null;
+        Listeners.Click(InfoButton, HandleInfo);
+        if (TutorialPopup is { } tutorial)
+        {
+            Listeners.Add(HandleTutorialClosed, h => tutorial.OnClose += h, h => tutorial.OnClose -= h);
+        }
+        var players = _players;
+        Listeners.Add(RefreshView, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
     }
 
     /// <summary>After the first build, every room change and every save: offers, machines, the tutorial and the locks.</summary>
     protected override void OnRoomReady()
     {
-        var player = FloorState.Player;
+        var player = _players.Player ?? throw new InvalidOperationException("The workshop was built without a profile");
         int room = _currentRoomIndex;
         UpgradeController?.SetRoomIndex(room);
         CafeBuilderController?.SetRoomIndex(room);
@@ -181,24 +187,5 @@ public sealed partial class CoffeeFactoryManager : RoomManager
         {
             yield return DecorBuilderController;
         }
-    }
-
-    private void Listen(bool add)
-    {
-        foreach (var popup in Popups())
-        {
-            if (add)
-            {
-                popup.OnShow += OnPopupShown;
-                popup.OnHide += OnPopupHidden;
-            }
-            else
-            {
-                popup.OnShow -= OnPopupShown;
-                popup.OnHide -= OnPopupHidden;
-            }
-        }
-        UiWiring.Button(InfoButton, HandleInfo, add);
-        ListenToTutorial(add);
     }
 }

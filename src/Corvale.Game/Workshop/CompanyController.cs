@@ -8,7 +8,7 @@ namespace Corvale.Game.Workshop;
 /// <summary>The workshop's purse: the profile's money, and its premium beans, redrawn after every save.</summary>
 public sealed class CompanyController : Component
 {
-    private PlayerManager? _listening;
+    private readonly Subscriptions _listeners = new();
 
     public Label? CompanyMoney { get; set; }
 
@@ -17,21 +17,12 @@ public sealed class CompanyController : Component
 
     protected override void Awake()
     {
-        _listening = PlayerManager.Instance;
-        if (_listening != null)
-        {
-            _listening.OnPlayerUpdated += RefreshDisplay;
-        }
+        var players = Shell.SceneInstance<PlayerManager>.Require(this);
+        _listeners.Add(RefreshDisplay, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
         RefreshDisplay();
     }
 
-    protected override void OnDestroy()
-    {
-        if (!IsGone(_listening))
-        {
-            _listening!.OnPlayerUpdated -= RefreshDisplay;
-        }
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     public void RefreshDisplay()
     {

@@ -24,7 +24,8 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
     public const int BoardRows = 5;
 
     private readonly List<DecorationController> _inventoryDecorations = new();
-    private readonly List<(Toggle Toggle, Action<bool> Handler)> _tabs = new();
+    private readonly Subscriptions _listeners = new();
+    private PlayerManager _players = null!;
     private DecorationCategory _currentCategory = DecorationCategory.CoffeeMachine;
     private int _roomIndex;
     private bool _isShown;
@@ -53,7 +54,11 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
     /// <summary>The items listed now, in the order they were made (catalog order).</summary>
     public IReadOnlyList<DecorationController> Items => _inventoryDecorations;
 
-    protected override void Awake() => Hide();
+    protected override void Awake()
+    {
+        _players = SceneInstance<PlayerManager>.Require(this);
+        Hide();
+    }
 
     protected override void Start()
     {
@@ -63,32 +68,17 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
         Tab(ClockCategory, DecorationCategory.Clock);
         Tab(DeskCategory, DecorationCategory.DeskDecoration);
         Tab(WallpaperCategory, DecorationCategory.Wallpaper);
-        if (CloseButton != null)
+        if (CloseButton is { } close)
         {
-            CloseButton.OnSelected += OnClose;
+            _listeners.Add<Action<PointerEventData>>(OnClose, h => close.OnSelected += h, h => close.OnSelected -= h);
         }
-        if (OpenShopButton != null)
+        if (OpenShopButton is { } open)
         {
-            OpenShopButton.OnSelected += ToggleShop;
+            _listeners.Add<Action<PointerEventData>>(ToggleShop, h => open.OnSelected += h, h => open.OnSelected -= h);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        foreach (var (toggle, handler) in _tabs)
-        {
-            toggle.OnValueChanged -= handler;
-        }
-        _tabs.Clear();
-        if (CloseButton != null)
-        {
-            CloseButton.OnSelected -= OnClose;
-        }
-        if (OpenShopButton != null)
-        {
-            OpenShopButton.OnSelected -= ToggleShop;
-        }
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     public void Show()
     {
@@ -142,7 +132,7 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
     public void OnBackClicked()
     {
         Hide();
-        FloorState.Manager.SavePlayer();
+        _players.SavePlayer();
     }
 
     public void SetRoomIndex(int roomIndex) => _roomIndex = roomIndex;
@@ -194,12 +184,11 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
     public void HandleDecorationPurchase(DecorationController purchasableItem)
     {
         var data = purchasableItem.GetData();
-        var players = FloorState.Manager;
         if (data.ReferenceId is { } id && !FloorState.Player.GetDecorationOwned(id) && purchasableItem.CanAfford())
         {
             SoundManager.Instance?.PlaySound(SoundName.SFX_BUY);
             AnalyticsManager.Instance?.LogCosmeticPurchase(data.IsPremium, data.SkinName ?? "", data.DefaultPrice);
-            players.PurchaseDecoration(id, data.DefaultPrice, data.IsPremium);
+            _players.PurchaseDecoration(id, data.DefaultPrice, data.IsPremium);
         }
         RefreshItems();
     }
@@ -225,7 +214,7 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
             room.CurrentDecorations.Remove(current);
         }
         room.CurrentDecorations.Add(id);
-        FloorState.Manager.SavePlayer();
+        _players.SavePlayer();
         RefreshItems();
     }
 
@@ -239,20 +228,13 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
 
     private bool BoardIsActive => PopupAnimator != null && PopupAnimator.GameObject.ActiveInHierarchy;
 
-    private void Tab(Toggle? toggle, DecorationCategory category)
-    {
-        if (toggle == null)
-        {
-            return;
-        }
-        Action<bool> handler = on =>
+    /// <summary>A tab lists its category when it turns on; turning off does nothing.</summary>
+    private void Tab(Toggle? toggle, DecorationCategory category) =>
+        _listeners.ValueChanged(toggle, on =>
         {
             if (on)
             {
                 PopulateItems(category);
             }
-        };
-        toggle.OnValueChanged += handler;
-        _tabs.Add((toggle, handler));
-    }
+        });
 }

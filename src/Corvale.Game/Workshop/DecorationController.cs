@@ -3,8 +3,9 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Floor;
+using Corvale.Game.Profile;
 using Corvale.Game.Rules;
-using Corvale.Game.Shift;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Workshop;
@@ -15,6 +16,8 @@ namespace Corvale.Game.Workshop;
 /// </summary>
 public sealed class DecorationController : Component
 {
+    private readonly Subscriptions _listeners = new();
+    private PlayerManager _players = null!;
     private DecorationData _data = new();
     private int _roomIndex;
 
@@ -36,15 +39,12 @@ public sealed class DecorationController : Component
     // Wired as soon as it exists: the board lists it in the frame it is made.
     protected override void Awake()
     {
-        UiWiring.Button(PurchaseButton, HandlePurchase, add: true);
-        UiWiring.Button(ApplyButton, HandlePlacement, add: true);
+        _players = SceneInstance<PlayerManager>.Require(this);
+        _listeners.Click(PurchaseButton, HandlePurchase);
+        _listeners.Click(ApplyButton, HandlePlacement);
     }
 
-    protected override void OnDestroy()
-    {
-        UiWiring.Button(PurchaseButton, HandlePurchase, add: false);
-        UiWiring.Button(ApplyButton, HandlePlacement, add: false);
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     public void SetRoomIndex(int roomIndex) => _roomIndex = roomIndex;
 
@@ -102,8 +102,7 @@ public sealed class DecorationController : Component
     /// <summary>The player has the price in the decoration's currency.</summary>
     public bool CanAfford()
     {
-        var players = FloorState.Manager;
-        return _data.IsPremium ? players.CanAffordPremium(_data.DefaultPrice) : players.CanAffordMoney(_data.DefaultPrice);
+        return _data.IsPremium ? _players.CanAffordPremium(_data.DefaultPrice) : _players.CanAffordMoney(_data.DefaultPrice);
     }
 
     public void HandlePurchase() => OnPurchase?.Invoke(this);

@@ -8,6 +8,7 @@ namespace Corvale.Game.Workshop;
 /// <summary>The button the workshop puts on each station: it opens the upgrade popup for that station.</summary>
 public sealed class OpenUpgradeButton : Component, IStationUpgradeButton
 {
+    private readonly Subscriptions _listeners = new();
     private int _brewStationIndex;
 
     public Button? Button { get; set; }
@@ -18,9 +19,9 @@ public sealed class OpenUpgradeButton : Component, IStationUpgradeButton
     public int BrewStationIndex => _brewStationIndex;
 
     // Wired as soon as it exists: the machine hands it out in the same frame it is made.
-    protected override void Awake() => Shift.UiWiring.Button(Button, HandleOpenUpgrade, add: true);
+    protected override void Awake() => _listeners.Click(Button, HandleOpenUpgrade);
 
-    protected override void OnDestroy() => Shift.UiWiring.Button(Button, HandleOpenUpgrade, add: false);
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     public void Setup(int brewStationIndex, bool canUpgrade)
     {

@@ -3,7 +3,6 @@ using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
-using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services.Analytics;
@@ -21,6 +20,8 @@ namespace Corvale.Game.Workshop;
 public sealed class UpgradeController : Component, IWorkshopPopup
 {
     private readonly List<OpenUpgradeButton> _upgradeButtons = new();
+    private readonly Subscriptions _listeners = new();
+    private PlayerManager _players = null!;
     private int _roomIndex;
     private int _brewStationIndex;
     private bool _isShown;
@@ -55,22 +56,23 @@ public sealed class UpgradeController : Component, IWorkshopPopup
     public int RoomIndex => _roomIndex;
     public int BrewStationIndex => _brewStationIndex;
 
-    protected override void Awake() => Hide();
+    protected override void Awake()
+    {
+        _players = SceneInstance<PlayerManager>.Require(this);
+        Hide();
+    }
 
     protected override void Start()
     {
-        UiWiring.Button(CloseButton, OnBackClicked, add: true);
-        UiWiring.Button(Speed.Button, HandleSpeedPurchase, add: true);
-        UiWiring.Button(Saveguard.Button, HandleSaveguardPurchase, add: true);
-        UiWiring.Button(Durability.Button, HandleDurabilityPurchase, add: true);
+        _listeners.Click(CloseButton, OnBackClicked);
+        _listeners.Click(Speed.Button, HandleSpeedPurchase);
+        _listeners.Click(Saveguard.Button, HandleSaveguardPurchase);
+        _listeners.Click(Durability.Button, HandleDurabilityPurchase);
     }
 
     protected override void OnDestroy()
     {
-        UiWiring.Button(CloseButton, OnBackClicked, add: false);
-        UiWiring.Button(Speed.Button, HandleSpeedPurchase, add: false);
-        UiWiring.Button(Saveguard.Button, HandleSaveguardPurchase, add: false);
-        UiWiring.Button(Durability.Button, HandleDurabilityPurchase, add: false);
+        _listeners.RemoveAll();
         foreach (var button in _upgradeButtons)
         {
             button.OnOpenUpgrade -= Show;
@@ -110,11 +112,11 @@ public sealed class UpgradeController : Component, IWorkshopPopup
         }
     }
 
-    public void HandleSpeedPurchase() => Purchase(Speed, FloorState.Manager.PurchaseSpeedUpgrade);
+    public void HandleSpeedPurchase() => Purchase(Speed, _players.PurchaseSpeedUpgrade);
 
-    public void HandleSaveguardPurchase() => Purchase(Saveguard, FloorState.Manager.PurchaseSaveguardUpgrade);
+    public void HandleSaveguardPurchase() => Purchase(Saveguard, _players.PurchaseSaveguardUpgrade);
 
-    public void HandleDurabilityPurchase() => Purchase(Durability, FloorState.Manager.PurchaseDurabilityUpgrade);
+    public void HandleDurabilityPurchase() => Purchase(Durability, _players.PurchaseDurabilityUpgrade);
 
     public void OnBackClicked()
     {
@@ -142,7 +144,7 @@ public sealed class UpgradeController : Component, IWorkshopPopup
                 }
                 if (row.Button != null)
                 {
-                    row.Button.Interactable = FloorState.Manager.CanAffordMoney(price);
+                    row.Button.Interactable = _players.CanAffordMoney(price);
                 }
             }
             for (int i = 0; i < row.Levels.Count && i < BREWING_UPGRADE_MAX; i++)
@@ -158,7 +160,7 @@ public sealed class UpgradeController : Component, IWorkshopPopup
     /// </summary>
     private void Purchase(UpgradeRow row, Action<int, int, int> purchase)
     {
-        if (row.Price is not { } price || !FloorState.Manager.CanAffordMoney(price) || Station() == null)
+        if (row.Price is not { } price || !_players.CanAffordMoney(price) || Station() == null)
         {
             RefreshView();
             return;
@@ -171,7 +173,7 @@ public sealed class UpgradeController : Component, IWorkshopPopup
 
     private BrewingStationData? Station()
     {
-        var rooms = FloorState.Player.Rooms;
+        var rooms = _players.Player?.Rooms ?? [];
         if (_roomIndex < 0 || _roomIndex >= rooms.Count)
         {
             return null;
