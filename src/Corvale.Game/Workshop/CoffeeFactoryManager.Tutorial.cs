@@ -46,6 +46,7 @@ public sealed partial class CoffeeFactoryManager
         {
             RefreshView();
         }
+        UpdateSwiping();
     }
 
     private static int StationsOwned(PlayerData player) => player.Rooms.Sum(r => r.CoffeeMachine.BrewingStations.Count);

@@ -68,6 +68,10 @@ public sealed partial class CoffeeFactoryManager : RoomManager
             Listeners.Add(OnPopupHidden, h => popup.OnHide += h, h => popup.OnHide -= h);
         }
         Listeners.Click(InfoButton, HandleInfo);
+        if (InfoPopup is { } help)
+        {
+            Listeners.Add(OnPopupHidden, h => help.OnClose += h, h => help.OnClose -= h);
+        }
         if (TutorialPopup is { } tutorial)
         {
             Listeners.Add(HandleTutorialClosed, h => tutorial.OnClose += h, h => tutorial.OnClose -= h);
@@ -148,7 +152,11 @@ public sealed partial class CoffeeFactoryManager : RoomManager
 
     public void OnPopupHidden() => UpdateSwiping();
 
-    public void HandleInfo() => InfoPopup?.Show();
+    public void HandleInfo()
+    {
+        InfoPopup?.Show();
+        UpdateSwiping();
+    }
 
     private void UpdateSwiping() => SetDraggable(!AnyPopupShown);
 
