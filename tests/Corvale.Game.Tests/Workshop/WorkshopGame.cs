@@ -4,7 +4,6 @@ using Corvale.Engine.Headless;
 using Corvale.Engine.Platform;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Audio;
-using Corvale.Game.Content.Workshop;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
@@ -60,8 +59,7 @@ internal sealed class WorkshopGame : IDisposable
         Machine(room).Stations.Select(s => s.GameObject.GetComponentInChildren<OpenUpgradeButton>()).OfType<OpenUpgradeButton>().ToList();
 
     /// <summary>The "+" on the greyed station of a room's machine; null once the room is full.</summary>
-    public Button? BuildButton(int room = 0) =>
-        Machine(room).MachineParent.GetComponentsInChildren<Button>().Find(b => b.Name == WorkshopTutorialLooks.BuildButtonName);
+    public Button? BuildButton(int room = 0) => Machine(room).PurchaseButton;
 
     public void WaitForRooms()
     {

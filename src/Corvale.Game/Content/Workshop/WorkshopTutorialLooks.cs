@@ -12,8 +12,6 @@ namespace Corvale.Game.Content.Workshop;
 /// </summary>
 public static class WorkshopTutorialLooks
 {
-    public const string BuildButtonName = "BuildStation";
-
     /// <summary>Beside the machine on the left, as in the shift.</summary>
     public static readonly Vector2 Left = new(40, 290);
 
@@ -23,7 +21,7 @@ public static class WorkshopTutorialLooks
         [TutorialSteps.End] = new(Left, [Around(Machine)]),
     };
 
-    private static GameObject? BuildButton() => Host.Current.World.FindAll<Engine.Ui.Button>().Find(b => b.Name == BuildButtonName)?.GameObject;
+    private static GameObject? BuildButton() => Host.Current.World.FindFirst<Game.Floor.CoffeeMachineController>()?.PurchaseButton?.GameObject;
 
     private static GameObject? Machine() => Host.Current.World.FindFirst<Game.Floor.CoffeeMachineController>()?.MachineParent;
 }

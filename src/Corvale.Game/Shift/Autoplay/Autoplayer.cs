@@ -17,7 +17,7 @@ namespace Corvale.Game.Shift.Autoplay;
 /// frame and its release in the next, queued in the input the window and the test driver feed, so a covered
 /// or hidden element cannot be tapped; after a tap it waits its reaction delay. It lives on an object that
 /// survives scene loads. A new player's tutorial shift is played the same way, following its messages. What
-/// it does on the floor is in Autoplayer.Floor.cs.
+/// it does on the floor is in Autoplayer.Floor.cs, in the workshop in Autoplayer.Workshop.cs.
 /// </summary>
 public sealed partial class Autoplayer : Component
 {
@@ -101,7 +101,11 @@ public sealed partial class Autoplayer : Component
         var shop = Shop();
         if (shop == null)
         {
-            // Out of the shift: the menu's play button, or the way back from the workshop to the menu.
+            // Out of the shift: the workshop, or the menu's play button.
+            if (Factory() is { } factory)
+            {
+                return Workshop(factory);
+            }
             var button = World.FindFirst<MenuStandIn>()?.PlayButton;
             return button != null && button.IsInteractable() ? button.GameObject : null;
         }
@@ -161,7 +165,8 @@ public sealed partial class Autoplayer : Component
                 return null;
             }
         }
-        if (results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy && replay.IsInteractable())
+        // Asked to spend, it goes to the workshop after every shift; otherwise it replays where it can.
+        if (!_options.Spend && results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy && replay.IsInteractable())
         {
             return replay.GameObject;
         }
