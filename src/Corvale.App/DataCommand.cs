@@ -13,7 +13,7 @@ public static class DataCommand
 {
     public const string Usage = """
         usage: corvale data COMMAND [--dir DIR]
-          check                          read both data files and summarise them
+          check                          read both data files, summarise them and report what the game cannot play with
           format                         rewrite both files in their canonical form (keeps the top comment)
           add-ingredient                 append an ingredient to the shift's list (Milk; edit it afterwards)
           remove-ingredient INDEX        remove the ingredient at INDEX (0-based)
@@ -71,7 +71,12 @@ public static class DataCommand
         {
             case "check":
                 Summarise(output);
-                return 0;
+                var problems = CatalogChecks.Problems(FactoryLoader.Instance);
+                foreach (var problem in problems)
+                {
+                    error.WriteLine($"corvale data: Factory.xml: {problem}");
+                }
+                return problems.Count == 0 ? 0 : 1;
             case "format":
                 SaveBoth();
                 output.WriteLine("Rewrote Coffee.xml and Factory.xml.");

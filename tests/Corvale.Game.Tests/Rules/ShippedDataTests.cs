@@ -132,4 +132,29 @@ public class ShippedDataTests
         Assert.NotEmpty(Factory.PremiumItems);
         Assert.All(Factory.PremiumItems, p => Assert.True(!string.IsNullOrEmpty(p.ProductId) && p.Amount > 0));
     }
+
+    [Theory]
+    [InlineData(null, true, "")]
+    [InlineData(349, true, "StartingMoney 349 does not pay for the second brewing station (350)")]
+    [InlineData(400, false, "no price for the second brewing station")]
+    public void A_new_player_can_pay_for_the_station_the_tutorial_has_them_buy(int? startingMoney, bool withStationPrice, string problem)
+    {
+        var catalog = FactoryLoader.Read(DataFile.ShippedPath(FACTORY_FILE));
+        catalog.StartingMoney = startingMoney ?? catalog.StartingMoney;
+        catalog.Upgrades.Find(u => u.Upgrade == UpgradeCategory.BrewStation && u.Rank == 1)!.DefaultPrice = 350;
+        if (!withStationPrice)
+        {
+            catalog.Upgrades.RemoveAll(u => u.Upgrade == UpgradeCategory.BrewStation && u.Rank == 1);
+        }
+        var problems = CatalogChecks.Problems(catalog);
+        if (problem.Length == 0)
+        {
+            Assert.Empty(problems);
+            Assert.Empty(CatalogChecks.Problems(Factory));
+        }
+        else
+        {
+            Assert.Contains(problem, Assert.Single(problems));
+        }
+    }
 }
