@@ -23,9 +23,10 @@ public static class DecorBuilderContent
     public const string ApplyTerm = "APPLY_BUTTON";
     public const string InPlaceTerm = "IN_PLACE";
 
-    public static readonly Rect BoardRect = new(24, 0, Host.VirtualWidth - 48, 440);
-    public static readonly Vector2 ItemSize = new(208, 282);
-    public const float ItemSpacing = 16f;
+    /// <summary>Over the wall, short of the purse at the top right, so money and beans stay in view while shopping.</summary>
+    public static readonly Rect BoardRect = new(24, 0, 1606, 440);
+    public static readonly Vector2 ItemSize = new(186, 282);
+    public const float ItemSpacing = 10f;
 
     /// <summary>Term of a tab's caption: "DECOR_" and the category's name in upper case.</summary>
     public static string CategoryTerm(DecorationCategory category) => "DECOR_" + category.ToString().ToUpperInvariant();
@@ -42,7 +43,7 @@ public static class DecorBuilderContent
         PopupParts.Panel(board, "Face", new Rect(0, -40, BoardRect.Width, BoardRect.Height + 40), Palette.Cream, radius: 28f, shadow: 8f,
             outline: Palette.Espresso, outlineWidth: PopupCard.OutlineWidth).RaycastTarget = true;
 
-        var tabs = PopupParts.Node(board, "Tabs", new Rect(70, 22, 1600, 92)).AddComponent<ToggleGroup>();
+        var tabs = PopupParts.Node(board, "Tabs", new Rect(24, 22, 1440, 92)).AddComponent<ToggleGroup>();
         var builder = root.AddComponent<DecorBuilderController>();
         builder.CoffeeMachineCategory = Tab(tabs, DecorationCategory.CoffeeMachine, 0, sprites);
         builder.WallpaperCategory = Tab(tabs, DecorationCategory.Wallpaper, 1, sprites);
@@ -50,7 +51,7 @@ public static class DecorBuilderContent
         builder.DeskCategory = Tab(tabs, DecorationCategory.DeskDecoration, 3, sprites);
         builder.ClockCategory = Tab(tabs, DecorationCategory.Clock, 4, sprites);
         builder.PriceBoardCategory = Tab(tabs, DecorationCategory.PriceBoard, 5, sprites);
-        builder.CloseButton = WorkshopParts.Pressable(board, "Close", new Rect(BoardRect.Width - 116, 22, 88, 88), ButtonStyle.Secondary, 44f,
+        builder.CloseButton = WorkshopParts.Pressable(board, "Close", new Rect(BoardRect.Width - 112, 24, 88, 88), ButtonStyle.Secondary, 44f,
             PopupGlyphs.Cross);
 
         float rowWidth = 8 * ItemSize.X + 7 * ItemSpacing;
@@ -75,8 +76,8 @@ public static class DecorBuilderContent
         var go = new GameObject("Decoration", parent);
         go.Rect.SetRect(0, 0, ItemSize.X, ItemSize.Y);
         PopupParts.Panel(go, "Card", new Rect(0, 0, ItemSize.X, ItemSize.Y), Palette.Latte, radius: 22f, shadow: 5f);
-        var picture = PopupParts.Picture(go, "Picture", new Rect(18, 14, ItemSize.X - 36, 176), null);
-        var foot = new Rect(14, ItemSize.Y - 80, ItemSize.X - 28, 68);
+        var picture = PopupParts.Picture(go, "Picture", new Rect(16, 14, ItemSize.X - 32, 176), null);
+        var foot = new Rect(12, ItemSize.Y - 80, ItemSize.X - 24, 68);
 
         var buy = WorkshopParts.Silent(PopupParts.Plate(go, "Purchase", foot, ButtonStyle.Primary, radius: 20f));
         var currency = PopupParts.Picture(buy.GameObject, "Currency", new Rect(10, 8, 52, 52), null);
@@ -100,7 +101,7 @@ public static class DecorBuilderContent
 
     private static Toggle Tab(ToggleGroup group, DecorationCategory category, int index, SpriteManager? sprites)
     {
-        var at = new Rect(index * 262, 0, 248, 92);
+        var at = new Rect(index * 240, 0, 228, 92);
         var chip = PopupParts.Panel(group.GameObject, category.ToString(), at, Palette.Latte, radius: 30f, shadow: 5f);
         chip.RaycastTarget = true;
         var on = PopupParts.Panel(chip.GameObject, "On", new Rect(0, 0, at.Width, at.Height), Palette.Caramel, radius: 30f);

@@ -52,15 +52,4 @@ internal static class WorkshopArt
         p.RoundBox(2, 2, 36, 52, 10, Ink);
         p.RoundBox(8, 6, 24, 8, 4, Ink.WithAlpha(0.6f));
     });
-
-    /// <summary>The purse's two counter plates, money and premium beans, in the look of the shift's cash plate.</summary>
-    public static readonly Sprite MoneyPlate = Make("Workshop/MoneyPlate", 200, 84, p => Plate(p, IconArt.Money));
-
-    public static readonly Sprite BeansPlate = Make("Workshop/BeansPlate", 200, 84, p => Plate(p, IconArt.PremiumCurrency));
-
-    private static void Plate(Pen p, Action<Pen> icon)
-    {
-        p.Solid(Shape.Of().Box(6, 6, 188, 70, 35), Palette.Cream);
-        icon(p.Sub(4, 0, 80, 80, IconSize, IconSize));
-    }
 }

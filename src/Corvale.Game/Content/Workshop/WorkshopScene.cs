@@ -8,6 +8,7 @@ using Corvale.Game.Content.Floor;
 using Corvale.Game.Content.Gameplay;
 using Corvale.Game.Content.Popups;
 using Corvale.Game.Content.Tutorial;
+using Corvale.Game.Floor;
 using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
 using Corvale.Game.Workshop;
@@ -40,7 +41,7 @@ public static class WorkshopScene
         var sprites = scene.Sprites;
 
         var hud = new GameplayHud(root, "Home", GameplayArt.Home);
-        var company = Purse(hud.Root);
+        var company = Purse(hud.Root, sprites);
         var info = PopupParts.RoundButton(hud.Root, "Info", InfoButton, ButtonStyle.Secondary, PopupGlyphs.Info);
         var roomButton = WorkshopParts.Silent(PopupParts.Button(hud.Root, "NewRoom", RoomButton, ButtonStyle.Secondary, RoomButtonTerm, WorkshopArt.Room));
         var decor = DecorBuilderContent.Build(root, DecorateButton, sprites);
@@ -73,19 +74,19 @@ public static class WorkshopScene
         _ = host;
     }
 
-    /// <summary>Money on the shift's cash plate, and premium beans on its twin below.</summary>
-    private static CompanyController Purse(GameObject parent)
+    /// <summary>Money and premium beans, each on a cream plate with its icon, in the place of the shift's cash display.</summary>
+    private static CompanyController Purse(GameObject parent, SpriteManager sprites)
     {
-        Label Plate(string name, Rect at, Sprite sprite)
+        Label Plate(string name, Rect at, Sprite icon)
         {
-            var plate = PopupParts.Picture(parent, name, at, sprite);
-            plate.PreserveAspect = false;
-            return PopupParts.Text(plate.GameObject, "Amount", new Rect(70, 8, at.Width - 84, at.Height - 16), PopupParts.HeaderSize, Palette.Espresso,
-                bold: true);
+            var plate = PopupParts.Panel(parent, name, at, Palette.Cream, radius: at.Height / 2f, shadow: 6f, outline: Palette.Latte);
+            PopupParts.Picture(plate.GameObject, "Icon", new Rect(2, -2, at.Height + 4, at.Height + 4), icon);
+            return PopupParts.Text(plate.GameObject, "Amount", new Rect(at.Height + 6, 6, at.Width - at.Height - 18, at.Height - 12),
+                PopupParts.HeaderSize, Palette.Espresso, bold: true);
         }
         var company = parent.AddComponent<CompanyController>();
-        company.CompanyMoney = Plate("Money", MoneyPlate, WorkshopArt.MoneyPlate);
-        company.CompanyPremium = Plate("Beans", BeansPlate, WorkshopArt.BeansPlate);
+        company.CompanyMoney = Plate("Money", MoneyPlate, sprites.GetMoneyIcon());
+        company.CompanyPremium = Plate("Beans", BeansPlate, sprites.GetPremiumCurrencyIcon());
         return company;
     }
 }
