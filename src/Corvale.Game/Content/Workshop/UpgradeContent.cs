@@ -20,7 +20,7 @@ public static class UpgradeContent
     public const string TopLevelTerm = "UPGRADE_MAX";
     public const float RowHeight = 170f;
 
-    public static readonly Vector2 Size = new(1120, 690);
+    public static readonly Vector2 Size = new(1120, 640);
 
     /// <summary>Pips of levels not bought yet, and of levels bought.</summary>
     public static readonly Color NoColor = Palette.ShadeOf(Palette.Latte);
