@@ -113,12 +113,12 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
         }
     }
 
-    /// <summary>The room can only be bought outside the tutorial.</summary>
+    /// <summary>The room can be bought when the tutorial allows it (it never does).</summary>
     public void RefreshRoomButton()
     {
         if (RoomButton != null)
         {
-            RoomButton.Interactable = _game.State != GameStates.Tutorial;
+            RoomButton.Interactable = _game.Tutorial.WorkshopStep.RoomPurchase;
         }
     }
 

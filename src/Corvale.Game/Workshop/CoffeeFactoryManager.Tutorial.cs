@@ -1,4 +1,5 @@
 using Corvale.Game.Profile;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Workshop;
@@ -11,28 +12,18 @@ public sealed partial class CoffeeFactoryManager
     private TutorialSteps? _messageAskedFor;
     private int _stationsOnArrival;
 
-    /// <summary>The workshop part of the tutorial is at its first message: no way out, no decorating.</summary>
-    public bool TutorialLocksWorkshop => _game is { State: GameStates.Tutorial, TutorialStep: TutorialSteps.SecondOrder };
-
     private void RememberArrival() => _stationsOnArrival = _players.Player is { } player ? StationsOwned(player) : 0;
 
     private void ShowTutorialMessageIfDue()
     {
-        if (TutorialPopup == null || _game.State != GameStates.Tutorial || _players.Player is not { } player)
+        var tutorial = _game.Tutorial;
+        if (TutorialPopup == null || !tutorial.IsCue(TutorialCue.WorkshopReady) || _players.Player is not { } player)
         {
             return;
         }
-        var step = _game.TutorialStep;
+        var step = tutorial.Step;
         // One request per step: a rebuild while a message is up asks for nothing more.
-        if (step == _messageAskedFor)
-        {
-            return;
-        }
-        if (step == TutorialSteps.End && StationsOwned(player) <= _stationsOnArrival)
-        {
-            return;
-        }
-        if (step is not (TutorialSteps.SecondOrder or TutorialSteps.End))
+        if (step == _messageAskedFor || (tutorial.WorkshopStep.AfterPurchase && StationsOwned(player) <= _stationsOnArrival))
         {
             return;
         }
@@ -42,7 +33,7 @@ public sealed partial class CoffeeFactoryManager
 
     private void HandleTutorialClosed()
     {
-        if (_game.State != GameStates.Tutorial)
+        if (!_game.Tutorial.IsRunning)
         {
             RefreshView();
         }

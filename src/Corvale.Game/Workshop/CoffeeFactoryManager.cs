@@ -93,7 +93,7 @@ public sealed partial class CoffeeFactoryManager : RoomManager
             int stations = player.GetMachinesCount(room);
             if (stations < BREWING_STATIONS_MAX)
             {
-                builder.SetupBrewStationData(FactoryLoader.GetUpgrade(UpgradeCategory.BrewStation, stations));
+                builder.SetupBrewStationData(GameFiles.Factory.GetUpgrade(UpgradeCategory.BrewStation, stations));
             }
             else
             {
@@ -102,7 +102,7 @@ public sealed partial class CoffeeFactoryManager : RoomManager
             int rooms = player.Rooms.Count;
             if (rooms < BREWING_ROOMS_MAX)
             {
-                builder.SetupRoomData(FactoryLoader.GetUpgrade(UpgradeCategory.Room, rooms));
+                builder.SetupRoomData(GameFiles.Factory.GetUpgrade(UpgradeCategory.Room, rooms));
             }
             else
             {
@@ -113,12 +113,12 @@ public sealed partial class CoffeeFactoryManager : RoomManager
         }
         RebuildMachines();
         ShowTutorialMessageIfDue();
-        bool locked = TutorialLocksWorkshop;
+        var rule = _game.Tutorial.WorkshopStep;
         if (BackButton != null)
         {
-            BackButton.Interactable = !locked;
+            BackButton.Interactable = rule.BackButton;
         }
-        DecorBuilderController?.GameObject.SetActive(!locked);
+        DecorBuilderController?.GameObject.SetActive(rule.DecorationBuilder);
         UpdateSwiping();
     }
 

@@ -150,7 +150,7 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
         {
             return;
         }
-        foreach (var data in FactoryLoader.GetDecorations(decorationCategory))
+        foreach (var data in GameFiles.Factory.GetDecorations(decorationCategory))
         {
             var item = Instantiate<DecorationController>(ItemTemplate, ItemsParent);
             if (data.SkinName?.Contains(DEFAULT_SKIN_NAME, StringComparison.Ordinal) == true)
@@ -208,7 +208,7 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
         {
             room.CoffeeMachine.SkinName = data.SkinName;
         }
-        string current = room.GetDecorationRef(data.Decoration);
+        string current = room.GetDecorationRef(data.Decoration, GameFiles.Factory);
         if (current.Length > 0)
         {
             room.CurrentDecorations.Remove(current);

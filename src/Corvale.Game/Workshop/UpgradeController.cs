@@ -131,7 +131,7 @@ public sealed class UpgradeController : Component, IWorkshopPopup
         foreach (var row in Rows)
         {
             row.Level = station != null ? row.LevelOf(station) : BREWING_UPGRADE_MAX;
-            row.Price = row.Level < BREWING_UPGRADE_MAX ? FactoryLoader.GetUpgrade(row.Category, row.Level)?.DefaultPrice : null;
+            row.Price = row.Level < BREWING_UPGRADE_MAX ? GameFiles.Factory.GetUpgrade(row.Category, row.Level)?.DefaultPrice : null;
             bool more = row.Price != null;
             row.Cost?.GameObject.SetActive(more);
             row.Button?.GameObject.SetActive(more);

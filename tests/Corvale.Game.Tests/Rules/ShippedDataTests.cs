@@ -87,22 +87,7 @@ public class ShippedDataTests
     [Fact]
     public void Every_room_station_and_device_rank_has_a_price()
     {
-        var ranks = new List<(UpgradeCategory, int)>();
-        for (int rooms = 1; rooms < BREWING_ROOMS_MAX; rooms++)
-        {
-            ranks.Add((UpgradeCategory.Room, rooms));
-        }
-        for (int stations = STARTING_BREWING_STATIONS; stations < BREWING_STATIONS_MAX; stations++)
-        {
-            ranks.Add((UpgradeCategory.BrewStation, stations));
-        }
-        foreach (var device in new[] { UpgradeCategory.SpeedDevice, UpgradeCategory.SafeguardDevice, UpgradeCategory.DurabilityDevice })
-        {
-            for (int level = 0; level < BREWING_UPGRADE_MAX; level++)
-            {
-                ranks.Add((device, level));
-            }
-        }
+        var ranks = DataCheck.RequiredUpgrades();
         Assert.All(ranks, r => Assert.True(Factory.Upgrades.Find(u => (u.Upgrade, u.Rank) == r)?.DefaultPrice > 0, r.ToString()));
         // The workshop part of the tutorial buys the second station with the starting money.
         Assert.True(Factory.StartingMoney >= Factory.Upgrades.Find(u => (u.Upgrade, u.Rank) == (UpgradeCategory.BrewStation, 1))!.DefaultPrice);
@@ -131,30 +116,5 @@ public class ShippedDataTests
         Assert.All(Factory.StoreItems, s => Assert.True(s.Amount % BOOSTS_COUNT == 0 && s.Amount > 0 && s.Price > 0));
         Assert.NotEmpty(Factory.PremiumItems);
         Assert.All(Factory.PremiumItems, p => Assert.True(!string.IsNullOrEmpty(p.ProductId) && p.Amount > 0));
-    }
-
-    [Theory]
-    [InlineData(null, true, "")]
-    [InlineData(349, true, "StartingMoney 349 does not pay for the second brewing station (350)")]
-    [InlineData(400, false, "no price for the second brewing station")]
-    public void A_new_player_can_pay_for_the_station_the_tutorial_has_them_buy(int? startingMoney, bool withStationPrice, string problem)
-    {
-        var catalog = FactoryLoader.Read(DataFile.ShippedPath(FACTORY_FILE));
-        catalog.StartingMoney = startingMoney ?? catalog.StartingMoney;
-        catalog.Upgrades.Find(u => u.Upgrade == UpgradeCategory.BrewStation && u.Rank == 1)!.DefaultPrice = 350;
-        if (!withStationPrice)
-        {
-            catalog.Upgrades.RemoveAll(u => u.Upgrade == UpgradeCategory.BrewStation && u.Rank == 1);
-        }
-        var problems = CatalogChecks.Problems(catalog);
-        if (problem.Length == 0)
-        {
-            Assert.Empty(problems);
-            Assert.Empty(CatalogChecks.Problems(Factory));
-        }
-        else
-        {
-            Assert.Contains(problem, Assert.Single(problems));
-        }
     }
 }

@@ -62,8 +62,8 @@ public class DecorationTests
         w.Tap(bought.ApplyButton!);
         Assert.Equal(("placed", "apply"), (Face(bought), Face(defaultItem)));
         var room = w.Game.Saved().Rooms[0];
-        Assert.Equal(skin, room.GetDecorationSkin(category));
-        Assert.Single(FactoryLoader.GetDecorations(room.CurrentDecorations), d => d.Decoration == category);
+        Assert.Equal(skin, room.GetDecorationSkin(category, GameFiles.Factory));
+        Assert.Single(GameFiles.Factory.GetDecorations(room.CurrentDecorations), d => d.Decoration == category);
         // The room on show wears it now, and the machine keeps its skin.
         Assert.Same(sprites.GetDecorationSprite(skin), w.Factory.Rooms[0].DesignerController!.ImageOf(category)!.Sprite);
         Assert.Equal(DEFAULT_SKIN_NAME, w.Player.Rooms[0].CoffeeMachine.SkinName);
@@ -93,8 +93,8 @@ public class DecorationTests
         var copperPrice = 0;
         using var w = new WorkshopGame(p =>
         {
-            copperPrice = FactoryLoader.GetDecoration("CoffeeMachine_Copper")!.DefaultPrice;
-            p.Money = copperPrice + FactoryLoader.GetDecoration("CoffeeMachine_Mint")!.DefaultPrice - 1;
+            copperPrice = GameFiles.Factory.GetDecoration("CoffeeMachine_Copper")!.DefaultPrice;
+            p.Money = copperPrice + GameFiles.Factory.GetDecoration("CoffeeMachine_Mint")!.DefaultPrice - 1;
         });
         OpenBoard(w, DecorationCategory.CoffeeMachine);
         var mint = Item(w, "CoffeeMachine_Mint");
@@ -109,9 +109,9 @@ public class DecorationTests
         string? copperId = null;
         using var w = new WorkshopGame(p =>
         {
-            copperId = FactoryLoader.GetDecoration("CoffeeMachine_Copper")!.ReferenceId;
+            copperId = GameFiles.Factory.GetDecoration("CoffeeMachine_Copper")!.ReferenceId;
             p.OwnedDecorations.Add(copperId!);
-            p.Rooms.Add(RoomData.CreateNew());
+            p.Rooms.Add(RoomData.CreateNew(GameFiles.Factory));
         });
         w.Tap(w.Factory.NextRoomButton!);
         Assert.Equal(1, w.Factory.CurrentRoomIndex);
@@ -134,7 +134,7 @@ public class DecorationTests
     public void The_default_decoration_is_listed_first_wherever_the_catalog_has_it_and_the_empty_slots_come_last()
     {
         using var w = new WorkshopGame();
-        var catalog = FactoryLoader.Instance.Decorations;
+        var catalog = GameFiles.Factory.Decorations;
         var pantryDefault = catalog.Single(d => d.SkinName == "Pantry_Default");
         catalog.Remove(pantryDefault);
         catalog.Add(pantryDefault);

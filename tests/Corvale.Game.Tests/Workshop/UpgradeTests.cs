@@ -1,6 +1,7 @@
 using Corvale.Game.Content.Workshop;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using Corvale.Game.Workshop;
 using static Corvale.Game.Rules.CorvaleConstants;
 using static Corvale.Game.Tests.Workshop.WorkshopGame;
@@ -86,7 +87,7 @@ public class UpgradeTests
             p.Money = 100_000;
             p.Rooms[0].CoffeeMachine.BrewingStations[0] = new BrewingStationData { SpeedUpgrades = 9, SaveguardUpgrades = 2, DurabilityUpgrades = -1 };
         });
-        FactoryLoader.Instance.Upgrades.RemoveAll(u => u.Upgrade == UpgradeCategory.SafeguardDevice && u.Rank == 2);
+        GameFiles.Factory.Upgrades.RemoveAll(u => u.Upgrade == UpgradeCategory.SafeguardDevice && u.Rank == 2);
         w.OpenUpgrades(station: 0);
 
         var (speed, safeguard, durability) = (w.Upgrades.Speed, w.Upgrades.Saveguard, w.Upgrades.Durability);

@@ -90,7 +90,7 @@ internal sealed class WorkshopGame : IDisposable
     public int Played(SoundName name) =>
         SoundContent.Records.First(r => r.Name == name).Clips!.Sum(c => ((NullAudioDevice)Host.AudioOutput).TimesStarted(c.Name));
 
-    public static int Price(UpgradeCategory category, int rank) => FactoryLoader.GetUpgrade(category, rank)!.DefaultPrice;
+    public static int Price(UpgradeCategory category, int rank) => GameFiles.Factory.GetUpgrade(category, rank)!.DefaultPrice;
 
     public void Dispose() => Game.Dispose();
 }

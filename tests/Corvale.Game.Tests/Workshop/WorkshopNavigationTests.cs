@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Workshop;
@@ -19,7 +20,7 @@ public class WorkshopNavigationTests
     {
         p.Money = 100_000;
         p.PremiumCurrency = 100;
-        p.Rooms.Add(RoomData.CreateNew());
+        p.Rooms.Add(RoomData.CreateNew(GameFiles.Factory));
     };
 
     [Theory]
