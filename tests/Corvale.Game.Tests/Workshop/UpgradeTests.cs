@@ -85,26 +85,28 @@ public class UpgradeTests
         using var w = new WorkshopGame(p =>
         {
             p.Money = 100_000;
-            p.Rooms[0].CoffeeMachine.BrewingStations[0] = new BrewingStationData { SpeedUpgrades = 9, SaveguardUpgrades = 2, DurabilityUpgrades = -1 };
+            p.Rooms[0].CoffeeMachine.BrewingStations[0] = new BrewingStationData { SaveguardUpgrades = 2 };
         });
+        // Loading puts a saved level back in range; one raised past the top in memory, and a catalog without a
+        // price the workshop needs (which the data check refuses at start-up), still never break the popup.
+        var station = w.Player.Rooms[0].CoffeeMachine.BrewingStations[0];
+        station.SpeedUpgrades = 9;
         GameFiles.Factory.Upgrades.RemoveAll(u => u.Upgrade == UpgradeCategory.SafeguardDevice && u.Rank == 2);
         w.OpenUpgrades(station: 0);
 
         var (speed, safeguard, durability) = (w.Upgrades.Speed, w.Upgrades.Saveguard, w.Upgrades.Durability);
         Assert.False(speed.Button!.GameObject.ActiveInHierarchy);
+        Assert.True(speed.TopLevelMark!.ActiveInHierarchy);
         Assert.All(speed.Levels, p => Assert.Equal(UpgradeContent.UpgradedColor, p.Color));
         Assert.False(safeguard.Button!.GameObject.ActiveInHierarchy);
         Assert.Equal(2, safeguard.Levels.Count(p => p.Color == UpgradeContent.UpgradedColor));
-        // A negative level has no catalog rank either.
-        Assert.False(durability.Button!.GameObject.ActiveInHierarchy);
-        Assert.True(durability.TopLevelMark!.ActiveInHierarchy);
+        Assert.Equal(Price(UpgradeCategory.DurabilityDevice, 0).ToString(), durability.Cost!.Text);
 
         // Forced, a purchase of a kind with nothing to buy changes nothing.
         w.Upgrades.HandleSpeedPurchase();
         w.Upgrades.HandleSaveguardPurchase();
-        w.Upgrades.HandleDurabilityPurchase();
         Assert.Equal(100_000, w.Player.Money);
-        Assert.Equal((9, 2), (w.Player.Rooms[0].CoffeeMachine.BrewingStations[0].SpeedUpgrades, w.Player.Rooms[0].CoffeeMachine.BrewingStations[0].SaveguardUpgrades));
+        Assert.Equal((9, 2), (station.SpeedUpgrades, station.SaveguardUpgrades));
     }
 
     [Fact]
