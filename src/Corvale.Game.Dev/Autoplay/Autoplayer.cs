@@ -95,6 +95,10 @@ public sealed partial class Autoplayer : Component
     /// <summary>What to tap now, or null to wait.</summary>
     private GameObject? Decide()
     {
+        if (Advert(out var close))
+        {
+            return close;
+        }
         if (LoadingManager.Instance is { IsLoading: true })
         {
             return null;
@@ -102,13 +106,8 @@ public sealed partial class Autoplayer : Component
         var shop = Shop();
         if (shop == null)
         {
-            // Out of the shift: the workshop, or the menu's play button.
-            if (Factory() is { } factory)
-            {
-                return Workshop(factory);
-            }
-            var button = World.FindFirst<MenuStandIn>()?.PlayButton;
-            return button != null && button.IsInteractable() ? button.GameObject : null;
+            // Out of the shift: the workshop, or through the menu to the next shift.
+            return Factory() is { } factory ? Workshop(factory) : Menu();
         }
         if (shop.Operator is { } op && Popups(op) is { } popupTarget)
         {
