@@ -20,6 +20,7 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
     private const float ShakePixels = 7f;
 
     private BrewAction _currentAction;
+    private bool _actionHidden;
     private Routine? _shake;
 
     /// <summary>What a tap on the station does.</summary>
@@ -81,7 +82,14 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
                 break;
         }
         CancelButton.GameObject.SetActive(action == BrewAction.Brew && FloorState.Tutorial.ShiftStep.CancelButton);
-        ActionPlate?.SetActive(FloorState.Game.State != GameStates.Edit);
+        ActionPlate?.SetActive(!_actionHidden && FloorState.Game.State != GameStates.Edit);
+    }
+
+    /// <summary>For good: a workshop station has nothing to do, whatever the game state (the tutorial's visit too).</summary>
+    public void HideAction()
+    {
+        _actionHidden = true;
+        ActionPlate?.SetActive(false);
     }
 
     /// <summary>False in the workshop, where the station shows no action.</summary>

@@ -21,10 +21,13 @@ internal sealed class ShiftGame : IDisposable
 {
     public static readonly DateTime Start = new(2024, 5, 10, 10, 0, 0, DateTimeKind.Local);
 
-    public ShiftGame(Action<PlayerData>? profile = null, int seed = 11, bool newPlayer = false)
+    /// <param name="dataDirectory">Where preferences and saves live: the same folder for two games is the same player launching twice.</param>
+    /// <param name="scene">The scene to open in place of start-up (as the command line's scene option does).</param>
+    public ShiftGame(Action<PlayerData>? profile = null, int seed = 11, bool newPlayer = false, string? dataDirectory = null,
+        string scene = GameSetup.StartupScene)
     {
         Clock = new ManualClock(Start);
-        Host = new HeadlessHost(new HostOptions { Clock = Clock, Seed = seed, MachineIdPaths = [] });
+        Host = new HeadlessHost(new HostOptions { Clock = Clock, Seed = seed, MachineIdPaths = [], DataDirectory = dataDirectory });
         Driver = new TestDriver(Host);
         GameSetup.Configure(Host);
         if (!newPlayer)
@@ -40,7 +43,7 @@ internal sealed class ShiftGame : IDisposable
             Directory.CreateDirectory(PlayerLoader.Instance.PlayerFolder);
             File.WriteAllBytes(PlayerLoader.Instance.PlayerFile, XMLEncryption.EncryptData(PlayerXml.ToXml(player)));
         }
-        Host.Scenes.LoadScene(GameSetup.StartupScene);
+        Host.Scenes.LoadScene(scene);
     }
 
     public HeadlessHost Host { get; }

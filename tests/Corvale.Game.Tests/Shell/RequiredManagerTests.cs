@@ -1,12 +1,12 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
-using Corvale.Game.Content.Factory;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
 using Corvale.Game.Shift.Orders;
 using Corvale.Game.Shift.Pause;
 using Corvale.Game.Shift.Tutorial;
+using Corvale.Game.Workshop;
 
 namespace Corvale.Game.Tests.Shell;
 
@@ -22,7 +22,7 @@ public class RequiredManagerTests
         { go => go.AddComponent<StartGamePopup>(), nameof(StartGamePopup), nameof(PlayerManager) },
         { go => go.AddComponent<TutorialPopup>(), nameof(TutorialPopup), nameof(GameManager) },
         { go => go.AddComponent<RewardObject>(), nameof(RewardObject), nameof(PlayerManager) },
-        { go => go.AddComponent<FactoryPlaceholder>(), nameof(FactoryPlaceholder), nameof(LoadingManager) },
+        { go => go.AddComponent<CoffeeFactoryManager>(), nameof(CoffeeFactoryManager), nameof(GameManager) },
     };
 
     [Theory]

@@ -19,16 +19,12 @@ public class TutorialStartTests
     }
 
     [Fact]
-    public void After_the_tutorial_shift_the_workshop_part_starts_again_in_the_workshop_which_leads_back_to_the_menu()
+    public void After_the_tutorial_shift_the_workshop_part_starts_again_in_the_workshop()
     {
         using var game = new ShiftGame(newPlayer: true);
         game.Host.Prefs.SetString(TUTORIAL_COMPLETED_VALUE, bool.TrueString);
         game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.Factory), "the workshop");
         Assert.Equal((GameStates.Tutorial, TutorialSteps.SecondOrder), (GameManager.Instance!.State, GameManager.Instance.TutorialStep));
-
-        game.Driver.Tap(game.Driver.FindObject("MenuButton"));
-        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
-        Assert.Equal(GameStates.Menu, GameManager.Instance!.State);
     }
 
     public static TheoryData<int, int, string, GameStates> LostPreferences => new()

@@ -3,6 +3,7 @@ using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
 using Corvale.Game.Floor;
+using Corvale.Game.Workshop;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Content.Floor;
@@ -62,6 +63,17 @@ public static class MachineTemplates
         return go;
     };
 
+    /// <summary>The round arrow on each station of the workshop that opens the station's upgrades.</summary>
+    public static readonly Template UpgradeButton = parent =>
+    {
+        var go = FloorUi.Node("UpgradeStation", parent, (MachineArt.StationWidth - 120) / 2, 130, 120, 120);
+        var image = FloorUi.Picture(go, FloorArt.Upgrade, takesTaps: true);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        go.AddComponent<OpenUpgradeButton>().Button = button;
+        return go;
+    };
+
     public static readonly Template Machine = parent =>
     {
         var l = RoomLayout.Machine;
@@ -76,6 +88,7 @@ public static class MachineTemplates
             BrewStationTemplate = BrewStation,
             StationLinkTemplate = StationLink,
             PurchaseButtonTemplate = BuildButton,
+            UpgradeButtonTemplate = UpgradeButton,
         });
         return go;
     };

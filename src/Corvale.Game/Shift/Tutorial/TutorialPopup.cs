@@ -70,6 +70,7 @@ public sealed partial class TutorialPopup : GenericPopup
             TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, game.Tutorial.ShiftStep.PointsAtBoard);
         }
         SetBlocksInput(false);
+        RaiseClose();
     }
 
     private IEnumerator ShowMessage()
