@@ -20,7 +20,9 @@ public sealed record AppOptions
         "  --autoplay            let the game play itself through taps; headless it runs as fast as it can\n" +
         "  --shifts N            with --autoplay: play N shifts, print a line for each, then exit\n" +
         "  --skill S             with --autoplay: " + AutoplaySkill.Names + " (default expert)\n" +
-        "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)";
+        "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)\n" +
+        "corvale sim ...         play shifts headless and write a CSV and plots ('corvale sim' lists its options)\n" +
+        "corvale data ...        check and edit the data files";
 
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }
