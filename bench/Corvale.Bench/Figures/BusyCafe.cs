@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Bench.Figures;
@@ -18,10 +19,10 @@ public static class BusyCafe
         player.ShopName = "The Benchmark Café";
         player.Reputation = 6000;
         player.CurrentDifficulty = GameDifficulty.Insane;
-        player.OwnedDecorations = FactoryLoader.Instance.Decorations.Select(d => d.ReferenceId!).ToList();
+        player.OwnedDecorations = GameFiles.Factory.Decorations.Select(d => d.ReferenceId!).ToList();
         while (player.Rooms.Count < 2)
         {
-            player.Rooms.Add(RoomData.CreateNew());
+            player.Rooms.Add(RoomData.CreateNew(GameFiles.Factory));
         }
         foreach (var room in player.Rooms)
         {

@@ -137,7 +137,7 @@ public static class FigureTable
             player.OwnedDecorations = busy.OwnedDecorations;
             player.ShopName = busy.ShopName;
             var saves = Repeat(50, PlayerLoader.SavePlayerLocal);
-            var loads = Repeat(50, () => PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile))));
+            var loads = Repeat(50, () => PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile)), host.Clock.Now));
             long bytes = new FileInfo(PlayerLoader.Instance.PlayerFile).Length;
             double save = Stats.Percentile(saves, 50);
             rows.Add(new FigureRow($"Save of a full two-room profile ({bytes / 1024} KiB, median of 50)", save, "ms", 5, "goal", "≤ 5 ms", save <= 5));

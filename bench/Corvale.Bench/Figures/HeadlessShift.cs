@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
-using Corvale.Game.Shift.Autoplay;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Bench.Figures;

@@ -1,11 +1,11 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
 using Corvale.Engine.Platform;
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
-using Corvale.Game.Shift.Autoplay;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.App.Sim;
@@ -104,7 +104,7 @@ public sealed class SimRun
     {
         var player = PlayerLoader.Player!;
         var stats = Host.Current.World.FindFirst<CoffeeShopManager>()?.Operator?.GameStats;
-        int lostPerCup = CoffeeLoader.Instance.GameData.CoffeeLost;
+        int lostPerCup = GameFiles.Coffee.GameData.CoffeeLost;
         int wasted = stats != null && lostPerCup > 0 ? stats.CoffeeLost / lostPerCup : 0;
         return new SimRow(_skillName, _difficulty.ToString(), summary.Shift, summary.Money, summary.Tips, summary.Reputation, summary.Level,
             summary.Served, summary.Lost, wasted, player.Rooms.Sum(r => r.CoffeeMachine.BrewingStations.Count), player.Rooms.Count, boosts,

@@ -5,6 +5,7 @@ using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
+using Corvale.Game.Shift.Feedback;
 using Corvale.Game.Shift.Orders;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -27,6 +28,9 @@ public sealed partial class CoffeeShopManager : RoomManager
 
     /// <summary>A tutorial milestone was reached; the tutorial's message popup shows the step's message.</summary>
     public event Action? OnTutorialStep;
+
+    /// <summary>A cup left a station and was scored: served, served to nobody, or thrown away.</summary>
+    public event Action<CupOutcome>? OnCupOutcome;
 
     /// <summary>The current shift's shop has opened (false again on replay).</summary>
     public bool IsStarted => _isStarted;
@@ -116,16 +120,17 @@ public sealed partial class CoffeeShopManager : RoomManager
         var order = OrderStation?.CompleteOrder(coffeeCup.Model.IngredientList);
         if (order != null)
         {
-            var data = GameManager.Instance?.Data;
-            AnalyticsManager.Instance?.LogCoffeeServed(size, data?.GetCoffeePrice(size) ?? 0, coffeeCup.PerfectCoffee,
+            AnalyticsManager.Instance?.LogCoffeeServed(size, GameManager.Instance?.GetCoffeePrice(size) ?? 0, coffeeCup.PerfectCoffee,
                 OperatorController.ContainsMonthlyFlavour(coffeeCup));
-            Operator?.OrderCompleted(coffeeCup, order);
+            var score = Operator?.OrderCompleted(coffeeCup, order) ?? default;
+            OnCupOutcome?.Invoke(new CupOutcome(CupOutcomeKind.Served, coffeeCup, order, score.Price, score.Tip, 0));
             order.Clear();
         }
         else
         {
             AnalyticsManager.Instance?.LogCoffeeWasted(size);
-            Operator?.OrderWasted();
+            int lost = Operator?.OrderWasted() ?? 0;
+            OnCupOutcome?.Invoke(new CupOutcome(CupOutcomeKind.Unmatched, coffeeCup, null, 0, 0, lost));
         }
         CheckForEnd();
         UpdateMoneyDisplayed();
@@ -136,7 +141,8 @@ public sealed partial class CoffeeShopManager : RoomManager
     private void HandleBrewWasted(CoffeeCupController coffeeCup)
     {
         AnalyticsManager.Instance?.LogCoffeeWasted(coffeeCup.Model.CupSize);
-        Operator?.OrderWasted();
+        int lost = Operator?.OrderWasted() ?? 0;
+        OnCupOutcome?.Invoke(new CupOutcome(CupOutcomeKind.Discarded, coffeeCup, null, 0, 0, lost));
         UpdateMoneyDisplayed();
     }
 
@@ -171,7 +177,7 @@ public sealed partial class CoffeeShopManager : RoomManager
     private void HandleTimeout()
     {
         OrderStation?.CloseShop();
-        if (GameManager.Instance is { State: GameStates.Tutorial } game)
+        if (GameManager.Instance is { Tutorial.Shift.CompletesAtClosingTime: true } game)
         {
             game.CompleteGameTutorial();
         }
