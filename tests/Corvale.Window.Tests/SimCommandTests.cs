@@ -20,7 +20,7 @@ public sealed class SimCommandTests : IDisposable
     }
 
     [Fact]
-    public void Every_skill_at_every_difficulty_writes_one_csv_row_per_shift_and_four_plots()
+    public void Every_skill_at_every_difficulty_writes_one_csv_row_per_shift_and_the_plots()
     {
         var run = Run("--shifts", "2", "--skill", "expert,0.5,0.1", "--difficulty", "Easy,Hard", "--seed", "7");
 
@@ -35,7 +35,7 @@ public sealed class SimCommandTests : IDisposable
         // A new player's first shift is the tutorial's; the second is a real one, where customers are served.
         int served = Array.IndexOf(SimRow.Header.Split(','), "served");
         Assert.All(rows.Where(r => r[2] == "2"), r => Assert.True(int.Parse(r[served]) > 0, $"no one served in {string.Join(' ', r)}"));
-        foreach (var plot in new[] { "level.png", "money.png", "balance.png", "customers.png" })
+        foreach (var plot in new[] { "level.png", "money.png", "balance.png", "served.png", "lost.png", "wasted.png" })
         {
             var bytes = File.ReadAllBytes(Path.Combine(_out, plot));
             Assert.True(bytes.Length > 5000, $"{plot} is nearly empty");

@@ -2,76 +2,47 @@ using ScottPlot;
 
 namespace Corvale.App.Sim;
 
-/// <summary>The plots of a simulation: one line per run (skill and difficulty) over the shifts.</summary>
+/// <summary>
+/// The plots of a simulation, one line per run over the shifts: a colour per skill and a line style per
+/// difficulty, so a dozen runs stay told apart.
+/// </summary>
 public static class SimPlots
 {
+    private static readonly LinePattern[] Patterns = [LinePattern.Solid, LinePattern.Dashed, LinePattern.Dotted, LinePattern.DenselyDashed];
+
     public static IReadOnlyList<string> Write(IReadOnlyList<SimRow> rows, string folder)
     {
         var runs = rows.GroupBy(r => (r.Skill, r.Difficulty)).ToList();
-        var files = new List<string>
+        var skills = runs.Select(r => r.Key.Skill).Distinct().ToList();
+        var difficulties = runs.Select(r => r.Key.Difficulty).Distinct().ToList();
+        string Plot(string file, string title, string unit, Func<SimRow, double> value)
         {
-            Line(runs, folder, "level.png", "Level after each shift", "level", r => r.Level),
-            Line(runs, folder, "money.png", "Money earned in each shift", "money", r => r.Money),
-            Line(runs, folder, "balance.png", "Money held after each shift", "money", r => r.Balance),
-            Customers(runs, folder),
-        };
-        return files;
-    }
-
-    private static string Line(List<IGrouping<(string Skill, string Difficulty), SimRow>> runs, string folder, string file, string title,
-        string unit, Func<SimRow, double> value)
-    {
-        var plot = NewPlot(title, unit);
-        var palette = new ScottPlot.Palettes.Category10();
-        for (int i = 0; i < runs.Count; i++)
-        {
-            var line = plot.Add.ScatterLine(runs[i].Select(r => (double)r.Shift).ToArray(), runs[i].Select(value).ToArray());
-            line.LegendText = $"{runs[i].Key.Skill}, {runs[i].Key.Difficulty}";
-            line.Color = palette.GetColor(i);
-            line.LineWidth = 2;
-        }
-        return Save(plot, folder, file);
-    }
-
-    /// <summary>Served, lost and wasted in one plot: a colour per run, a line style per figure.</summary>
-    private static string Customers(List<IGrouping<(string Skill, string Difficulty), SimRow>> runs, string folder)
-    {
-        var plot = NewPlot("Customers served (solid), lost (dashed) and cups wasted (dotted) per shift", "per shift");
-        var palette = new ScottPlot.Palettes.Category10();
-        for (int i = 0; i < runs.Count; i++)
-        {
-            var shifts = runs[i].Select(r => (double)r.Shift).ToArray();
-            foreach (var (pick, pattern, first) in new (Func<SimRow, int>, LinePattern, bool)[]
-                     {
-                         (r => r.Served, LinePattern.Solid, true),
-                         (r => r.Lost, LinePattern.Dashed, false),
-                         (r => r.Wasted, LinePattern.Dotted, false),
-                     })
+            var plot = new Plot();
+            plot.Title(title);
+            plot.XLabel("shift");
+            plot.YLabel(unit);
+            var palette = new ScottPlot.Palettes.Category10();
+            foreach (var run in runs)
             {
-                var line = plot.Add.ScatterLine(shifts, runs[i].Select(r => (double)pick(r)).ToArray());
-                line.Color = palette.GetColor(i);
-                line.LinePattern = pattern;
+                var line = plot.Add.ScatterLine(run.Select(r => (double)r.Shift).ToArray(), run.Select(value).ToArray());
+                line.LegendText = $"{run.Key.Skill}, {run.Key.Difficulty}";
+                line.Color = palette.GetColor(skills.IndexOf(run.Key.Skill));
+                line.LinePattern = Patterns[difficulties.IndexOf(run.Key.Difficulty) % Patterns.Length];
                 line.LineWidth = 2;
-                line.LegendText = first ? $"{runs[i].Key.Skill}, {runs[i].Key.Difficulty}" : "";
             }
+            plot.ShowLegend(Alignment.UpperLeft);
+            var path = Path.Combine(folder, file);
+            plot.SavePng(path, 1000, 560);
+            return path;
         }
-        return Save(plot, folder, "customers.png");
-    }
-
-    private static Plot NewPlot(string title, string unit)
-    {
-        var plot = new Plot();
-        plot.Title(title);
-        plot.XLabel("shift");
-        plot.YLabel(unit);
-        plot.ShowLegend(Alignment.UpperLeft);
-        return plot;
-    }
-
-    private static string Save(Plot plot, string folder, string file)
-    {
-        var path = Path.Combine(folder, file);
-        plot.SavePng(path, 1000, 560);
-        return path;
+        return
+        [
+            Plot("level.png", "Level after each shift", "level", r => r.Level),
+            Plot("money.png", "Money earned in each shift", "money", r => r.Money),
+            Plot("balance.png", "Money held after each shift", "money", r => r.Balance),
+            Plot("served.png", "Customers served in each shift", "customers", r => r.Served),
+            Plot("lost.png", "Customers lost (patience ran out) in each shift", "customers", r => r.Lost),
+            Plot("wasted.png", "Cups wasted in each shift", "cups", r => r.Wasted),
+        ];
     }
 }
