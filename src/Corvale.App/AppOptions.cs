@@ -21,7 +21,9 @@ public sealed record AppOptions
         "  --shifts N            with --autoplay: play N shifts, print a line for each, then exit\n" +
         "  --skill S             with --autoplay: " + AutoplaySkill.Names + " (default expert)\n" +
         "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)\n" +
-        "  --spend               with --autoplay: after each shift buy stations, upgrades and the room in the workshop";
+        "  --spend               with --autoplay: after each shift buy stations, upgrades and the room in the workshop\n" +
+        "corvale sim ...         play shifts headless and write a CSV and plots ('corvale sim' lists its options)\n" +
+        "corvale data ...        check and edit the data files";
 
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }
