@@ -53,6 +53,7 @@ public static class GameplayScene
 
         var hud = new GameplayHud(root);
         var board = OrderStationContent.Create();
+        OrderStripContent.Create(board);
         var scorer = ShiftPopupsContent.Create();
         var pauseRoot = new GameObject("Pause");
         pauseRoot.Rect.Stretch();
