@@ -33,6 +33,10 @@ public static class OrderStripContent
     public static readonly Sprite MoreChip = Make("Orders/StripMore", 72, ChipHeight, p =>
         p.Solid(Shape.Of().Box(4, 22, 64, 70, 20), Palette.Caramel, shadowDrop: 6f, outline: Palette.Espresso));
 
+    /// <summary>A caramel pill for a "+N" count of customers not shown.</summary>
+    public static readonly Sprite MoreChipSprite = Make("Orders/MorePill", 86, 64, p =>
+        p.Solid(Shape.Of().Box(4, 4, 78, 50, 25), Palette.Caramel, shadowDrop: 5f, outline: Palette.Espresso));
+
     public static readonly Sprite Urgent = Make("Orders/StripUrgent", 48, 48, p =>
     {
         Star(p, 24, 25, 24, 15, Palette.OutlineOf(Palette.Berry));
