@@ -63,20 +63,47 @@ public static class OrderStripContent
         var more = new GameObject("More", content);
         more.Rect.SetRect(0, 0, 72, ChipHeight);
         more.AddComponent<Image>().Sprite = MoreChip;
-        var countObject = new GameObject("Count", more);
-        countObject.Rect.SetRect(8, 30, 56, 54);
-        var count = countObject.AddComponent<Label>();
+        var count = CountLabel(more);
+        count.Rect.SetRect(8, 30, 56, 54);
+        more.SetActive(false);
+        root.AddComponent<Clickable>();
+        var strip = root.AddComponent<OrderStrip>();
+        strip.Wire(board, content, chips, more, count);
+        return strip;
+    }
+
+    /// <summary>A thought bubble with dots, for a customer still choosing.</summary>
+    internal static GameObject ThinkingBubble(GameObject parent, string name, float x, float y)
+    {
+        var go = new GameObject(name, parent);
+        go.Rect.SetRect(x, y, 96, 46);
+        var bubble = go.AddComponent<Image>();
+        bubble.Sprite = OrderArt.Bubble;
+        bubble.RaycastTarget = false;
+        var dotsObject = new GameObject("Dots", go);
+        dotsObject.Rect.SetRect(0, -4, 96, 40);
+        var dots = dotsObject.AddComponent<Label>();
+        dots.Text = "...";
+        dots.Font = Font.Bold;
+        dots.FontSize = 32f;
+        dots.Color = Palette.Espresso;
+        dots.Alignment = TextAlign.Center;
+        return go;
+    }
+
+    /// <summary>The cream "+N" of customers not shown, on a caramel pill.</summary>
+    internal static Label CountLabel(GameObject pill)
+    {
+        var go = new GameObject("Count", pill);
+        go.Rect.Stretch(10f);
+        var count = go.AddComponent<Label>();
         count.Font = Font.Bold;
         count.FontSize = 34f;
         count.BestFit = true;
         count.MinFontSize = 22f;
         count.Color = Palette.Cream;
         count.Alignment = TextAlign.Center;
-        more.SetActive(false);
-        root.AddComponent<Clickable>();
-        var strip = root.AddComponent<OrderStrip>();
-        strip.Wire(board, content, chips, more, count);
-        return strip;
+        return count;
     }
 
     private static OrderStripChip ChipObject(GameObject parent)
@@ -101,19 +128,7 @@ public static class OrderStripContent
             icons[i].DrawWithoutSprite = false;
         }
 
-        var deciding = new GameObject("Deciding", go);
-        deciding.Rect.SetRect((ChipWidth - 96) / 2, 14, 96, 46);
-        var bubble = deciding.AddComponent<Image>();
-        bubble.Sprite = OrderArt.Bubble;
-        bubble.RaycastTarget = false;
-        var dotsObject = new GameObject("Dots", deciding);
-        dotsObject.Rect.SetRect(0, -4, 96, 40);
-        var dots = dotsObject.AddComponent<Label>();
-        dots.Text = "...";
-        dots.Font = Font.Bold;
-        dots.FontSize = 32f;
-        dots.Color = Palette.Espresso;
-        dots.Alignment = TextAlign.Center;
+        var deciding = ThinkingBubble(go, "Deciding", (ChipWidth - 96) / 2, 14);
 
         var fillObject = new GameObject("Patience", go);
         fillObject.Rect.SetRect(16, 80, ChipWidth - 32, 16);
