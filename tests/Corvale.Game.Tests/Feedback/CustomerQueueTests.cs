@@ -11,7 +11,7 @@ namespace Corvale.Game.Tests.Feedback;
 public class CustomerQueueTests
 {
     [Fact]
-    public void Each_waiting_customer_walks_in_to_a_place_by_the_machine_in_board_order_looking_as_their_name_says()
+    public void Each_waiting_customer_walks_in_to_a_place_by_the_machine_left_to_right_in_board_order_looking_as_their_name_says()
     {
         using var game = new ShiftGame(p => p.CurrentDifficulty = GameDifficulty.Insane);
         game.ToStartPopup().Open();
@@ -24,14 +24,15 @@ public class CustomerQueueTests
         game.Driver.RunSeconds(CustomerFigure.WalkSeconds + 0.5f);
 
         Assert.Equal(board.Orders.ToHashSet(), queue.Figures.Keys.ToHashSet());
-        for (int i = 0; i < board.OrdersCount; i++)
+        var figures = board.Orders.Select(o => queue.Figures[o]).ToList();
+        // The places nearest the machine, taken left to right in board order, as the strip lists them.
+        Assert.Equal(queue.Spots.Take(figures.Count).OrderBy(s => s.X), figures.Select(f => f.Spot));
+        for (int i = 0; i < figures.Count; i++)
         {
-            var figure = queue.Figures[board.Orders[i]];
-            Assert.Equal(queue.Spots[i], figure.Spot);
-            Assert.True((figure.Spot - figure.Position).Length() < 2f, $"customer {i} is still walking");
-            Assert.Equal(CustomerLook.ForName(board.Orders[i].Model.ClientName), figure.Look);
+            Assert.True((figures[i].Spot - figures[i].Position).Length() < 2f, $"customer {i} is still walking");
+            Assert.Equal(CustomerLook.ForName(board.Orders[i].Model.ClientName), figures[i].Look);
         }
-        // The first in line stands nearest the machine, and no place overlaps a station.
+        // The nearest places come first, and no place overlaps a station.
         var stations = game.Shop.Rooms[0].CoffeeMachineController!.MachineParts.Select(p => p.Rect.WorldRect).ToList();
         float machineLeft = stations.Min(r => r.X), machineRight = stations.Max(r => r.Right);
         Assert.All(queue.Spots, s => Assert.True(s.X + CustomerQueue.Place / 2f <= machineLeft || s.X - CustomerQueue.Place / 2f >= machineRight));

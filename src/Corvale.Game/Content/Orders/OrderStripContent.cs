@@ -16,13 +16,13 @@ namespace Corvale.Game.Content.Orders;
 public static class OrderStripContent
 {
     public const int Chips = 5;
-    public const float ChipWidth = 164f;
+    public const float ChipWidth = 160f;
     public const float ChipHeight = 118f;
     public const float IconSize = 52f;
-    public const float Spacing = 6f;
+    public const float Spacing = 5f;
     /// <summary>Draw order as a root: over the rooms, under the board (whose catcher covers it when open).</summary>
     public const int SortingOrder = 19;
-    public static readonly Rect Area = new(456, 76, 928, ChipHeight);
+    public static readonly Rect Area = new(484, 76, 900, ChipHeight);
 
     public static readonly Sprite Chip = Make("Orders/StripChip", ChipWidth, ChipHeight, p =>
     {

@@ -11,7 +11,8 @@ namespace Corvale.Game.Shift.Customers;
 
 /// <summary>
 /// The board's customers standing at the counter, one figure each, in the wall's free space beside the machine
-/// of the room on screen: the first in line nearest the machine, alternating sides. The café has one queue,
+/// of the room on screen: the places nearest the machine are taken first, on both sides, and the customers
+/// stand in them left to right in board order, as the order strip lists them. The café has one queue,
 /// so the figures stay put while the rooms slide beneath them and no room shows a second copy; customers past
 /// the places there are room for are counted on a "+N" sign.
 /// </summary>
@@ -28,6 +29,7 @@ public sealed class CustomerQueue : Component
     private readonly List<OrderController> _gone = new();
     private readonly List<Vector2> _spots = new();
     private readonly List<bool> _spotOnLeft = new();
+    private readonly List<Vector2> _taken = new();
     private CoffeeShopManager _shop = null!;
     private Template _figureTemplate = null!;
     private GameObject _more = null!;
@@ -38,7 +40,7 @@ public sealed class CustomerQueue : Component
     /// <summary>The customers standing at the counter (those walking away included), by their order.</summary>
     public IReadOnlyDictionary<OrderController, CustomerFigure> Figures => _figures;
 
-    /// <summary>The places at the counter in queue order.</summary>
+    /// <summary>The places at the counter, nearest the machine first.</summary>
     public IReadOnlyList<Vector2> Spots => _spots;
 
     /// <summary>Customers waiting beyond the places shown.</summary>
@@ -104,18 +106,25 @@ public sealed class CustomerQueue : Component
             Release(order, satisfied: true);
         }
         int shown = Math.Min(orders.Count, _spots.Count);
+        _taken.Clear();
+        for (int i = 0; i < shown; i++)
+        {
+            _taken.Add(_spots[i]);
+        }
+        _taken.Sort(static (a, b) => a.X.CompareTo(b.X));
         for (int i = 0; i < shown; i++)
         {
             var order = orders[i];
+            var spot = _taken[i];
             if (!_figures.TryGetValue(order, out var figure))
             {
                 figure = Instantiate<CustomerFigure>(_figureTemplate, GameObject);
-                figure.Enter(order, _spots[i], _spotOnLeft[i]);
+                figure.Enter(order, spot, spot.X < Host.VirtualWidth / 2f);
                 _figures[order] = figure;
             }
             else
             {
-                figure.MoveTo(_spots[i]);
+                figure.MoveTo(spot);
             }
             figure.SetMood(MoodOf(order));
         }
