@@ -22,6 +22,21 @@ internal static class GlyphSet
 
     public static readonly int[] Codepoints = Build();
 
+    private static readonly bool[] Member = BuildMembers();
+
+    /// <summary>True when the codepoint is one of the set.</summary>
+    public static bool Contains(int codepoint) => (uint)codepoint < (uint)Member.Length && Member[codepoint];
+
+    private static bool[] BuildMembers()
+    {
+        var member = new bool[Codepoints.Max() + 1];
+        foreach (int cp in Codepoints)
+        {
+            member[cp] = true;
+        }
+        return member;
+    }
+
     private static int[] Build()
     {
         var list = new List<int>();

@@ -1,6 +1,7 @@
 using Corvale.Game.Content.Terms;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -12,6 +13,8 @@ internal static class FloorState
         GameManager.Instance ?? throw new InvalidOperationException("The scene has no GameManager");
 
     public static GameData Data => Game.Data;
+
+    public static FactoryLoader Catalog => GameFiles.Factory;
 
     public static bool InTutorial => Game.State == GameStates.Tutorial;
 

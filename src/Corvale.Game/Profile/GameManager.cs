@@ -19,7 +19,7 @@ public sealed partial class GameManager : Component
 
     public GameStates State { get; set; } = GameStates.Menu;
 
-    /// <summary>The balance record; the same object as <c>CoffeeLoader.Instance.GameData</c>.</summary>
+    /// <summary>The balance record; the same object as <c>GameFiles.Coffee.GameData</c>.</summary>
     public GameData Data { get; private set; } = null!;
 
     /// <summary>Boosts switched on for the current or coming shift; setting it does not recompute the ingredients.</summary>
@@ -43,10 +43,13 @@ public sealed partial class GameManager : Component
             return;
         }
         GameObject.DontDestroyOnLoad();
-        Data = CoffeeLoader.Instance.GameData;
+        Data = GameFiles.Coffee.GameData;
     }
 
     public void SetGameState(GameStates state) => State = state;
+
+    /// <summary>The price of a cup with the boosts switched on.</summary>
+    public int GetCoffeePrice(CupSizes size) => Data.GetCoffeePrice(size, ActiveBoosts);
 
     public void SetActiveBoosts(List<BoostCategory> activeBoosts)
     {
@@ -57,7 +60,7 @@ public sealed partial class GameManager : Component
     /// <summary>The file's ingredients, with this month's flavour in place of the one it replaces while that boost is on.</summary>
     public void UpdateAvailableIngredients()
     {
-        var loader = CoffeeLoader.Instance;
+        var loader = GameFiles.Coffee;
         AvailableIngredients = new List<Ingredients>(loader.AvailableIngredients);
         if (!ActiveBoosts.Contains(BoostCategory.MonthlyFlavour))
         {

@@ -1,12 +1,11 @@
 using System.Xml.Serialization;
-using Corvale.Engine.Core;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Rules;
 
 /// <summary>
-/// The balance file "Data/Coffee": the ingredients a shift offers and the balance record. One instance per
-/// game, loaded on first use and read-only during play.
+/// The balance file "Data/Coffee": the ingredients a shift offers and the balance record. A plain record: the
+/// running game's copy is <c>GameFiles.Coffee</c>, read on first use and read-only during play.
 /// </summary>
 [XmlRoot("Coffee")]
 public class CoffeeLoader
@@ -21,12 +20,8 @@ public class CoffeeLoader
     [XmlIgnore]
     public string? SourcePath { get; set; }
 
-    public static CoffeeLoader Instance => Host.Current.Service(() => Read(DataFile.ShippedPath(COFFEE_FILE)));
-
-    /// <summary>Reads the shipped balance file into the game's instance.</summary>
-    public static void Load() => Load(DataFile.ShippedPath(COFFEE_FILE));
-
-    public static void Load(string path) => Host.Current.SetService(Read(path));
+    /// <summary>Where the shipped balance file lies, next to the executable.</summary>
+    public static string ShippedPath => DataFile.ShippedPath(COFFEE_FILE);
 
     /// <exception cref="DataFileException">The file is missing or is not a balance document.</exception>
     public static CoffeeLoader Read(string path)
@@ -40,14 +35,10 @@ public class CoffeeLoader
 
     // Authoring operations for the data-editing command; play never calls them.
 
-    /// <summary>Writes the game's instance back to the file it was read from (or to <paramref name="path"/>).</summary>
-    public static void Save(string? path = null)
-    {
-        var data = Instance;
-        DataFile.Write(data, path ?? data.SourcePath ?? DataFile.ShippedPath(COFFEE_FILE));
-    }
+    /// <summary>Writes the record back to the file it was read from (or to <paramref name="path"/>).</summary>
+    public void Save(string? path = null) => DataFile.Write(this, path ?? SourcePath ?? ShippedPath);
 
-    public static void AddIngredient() => Instance.AvailableIngredients.Add(Ingredients.Milk);
+    public void AddIngredient() => AvailableIngredients.Add(Ingredients.Milk);
 
-    public static void RemoveIngredient(int index) => Instance.AvailableIngredients.RemoveAt(index);
+    public void RemoveIngredient(int index) => AvailableIngredients.RemoveAt(index);
 }

@@ -32,7 +32,7 @@ public class FloorDevSceneTests
 
         var line = Assert.Single(dev.Served);
         Assert.StartsWith("served Small cup (Milk)", line);
-        string price = GameManager.Instance!.Data.GetCoffeePrice(CupSizes.Small).ToString();
+        string price = GameManager.Instance!.GetCoffeePrice(CupSizes.Small).ToString();
         Assert.EndsWith("+" + price, line);
         Assert.Equal(price, room.CashController!.MoneyMade.Text);
     }

@@ -66,7 +66,7 @@ public sealed class FloorDevDriver : Component
 
     private void HandleBrewCompleted(CoffeeCupController cup)
     {
-        int price = GameManager.Instance!.Data.GetCoffeePrice(cup.Model.CupSize);
+        int price = GameManager.Instance!.GetCoffeePrice(cup.Model.CupSize);
         Record($"served {Describe(cup)}{(cup.PerfectCoffee ? ", perfect" : "")}: +{price}", price);
     }
 

@@ -16,7 +16,7 @@ public static class FloorDevScene
 
     public static void Build(Host host)
     {
-        host.SetService(new PlayerLoader(Path.Combine(host.DataFolder, SceneName), DeviceId));
+        host.SetService(new PlayerLoader(Path.Combine(host.DataFolder, SceneName), DeviceId, host.Clock));
         var managers = new GameObject("Managers");
         managers.AddComponent<GameManager>();
         managers.AddComponent<PlayerManager>();

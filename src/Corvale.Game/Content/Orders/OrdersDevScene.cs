@@ -6,6 +6,7 @@ using Corvale.Game.Content.Audio;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Content.Orders;
@@ -47,7 +48,7 @@ public static class OrdersDevScene
     private static void LoadDevProfile(Host host)
     {
         var folder = Path.Combine(Path.GetTempPath(), "corvale-orders-dev");
-        host.SetService(new PlayerLoader(folder, "orders-dev"));
+        host.SetService(new PlayerLoader(folder, "orders-dev", host.Clock));
         PlayerLoader.LoadPlayer();
         var player = PlayerLoader.Player!;
         player.Reputation = Reputation;
@@ -66,7 +67,7 @@ public static class OrdersDevScene
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 36f;
         layout.ChildAlignment = Engine.Drawing.TextAlign.Center;
-        foreach (var ingredient in CoffeeLoader.Instance.AvailableIngredients)
+        foreach (var ingredient in GameFiles.Coffee.AvailableIngredients)
         {
             var icon = new GameObject(ingredient.ToString(), row);
             icon.Rect.SetRect(0, 0, 120, 120);

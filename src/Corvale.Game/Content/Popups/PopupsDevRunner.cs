@@ -68,7 +68,7 @@ public sealed class PopupsDevRunner : Component
                 yield return EndOfShift(scorer, levelUps: 0);
                 break;
             case "reward":
-                scorer.RewardView?.ShowReward(CoffeeLoader.Instance.GameData.AdsRewards[0], alreadyReceived: true);
+                scorer.RewardView?.ShowReward(GameFiles.Coffee.GameData.AdsRewards[0], alreadyReceived: true);
                 break;
             case "noconnection":
                 scorer.NoConnectionPopup?.Show();
@@ -100,7 +100,7 @@ public sealed class PopupsDevRunner : Component
         scorer.OrderWasted();
         scorer.ClientLeave();
         var player = PlayerManager.Instance!.Player!;
-        var data = CoffeeLoader.Instance.GameData;
+        var data = GameFiles.Coffee.GameData;
         int level = data.GetDifficultyLevel(player.Reputation);
         if (levelUps > 0 && level + levelUps < data.DifficultyLevels.Count)
         {

@@ -151,7 +151,7 @@ public sealed partial class Autoplayer : Component
             var stats = op.GameStats;
             int reputation = PlayerLoader.Player?.Reputation ?? 0;
             var summary = new ShiftSummary(_summaries.Count + 1, stats.MoneyEarned, stats.TipEarned, stats.ReputationEarned,
-                stats.ClientServed, _lost, CoffeeLoader.Instance.GameData.GetDifficultyLevel(reputation));
+                stats.ClientServed, _lost, GameFiles.Coffee.GameData.GetDifficultyLevel(reputation));
             _lost = 0;
             _summaries.Add(summary);
             OnShiftEnded?.Invoke(summary);

@@ -79,7 +79,7 @@ public sealed partial class EndGamePopup : GenericPopup
     /// <summary>Draws the bonus on offer from the balance file's advert rewards and shows it.</summary>
     public void RandomizeReward()
     {
-        var rewards = CoffeeLoader.Instance.GameData.AdsRewards;
+        var rewards = GameFiles.Coffee.GameData.AdsRewards;
         _randomReward = rewards.Count > 0 ? rewards[Host.Random.Next(rewards.Count)] : null;
         if (_randomReward is not { } reward)
         {
