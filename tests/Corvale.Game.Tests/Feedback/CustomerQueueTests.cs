@@ -89,7 +89,7 @@ public class CustomerQueueTests
     [Fact]
     public void A_served_customer_leaves_content_and_with_two_rooms_the_queue_is_drawn_once()
     {
-        using var game = new ShiftGame(p => { p.Reputation = 0; p.Rooms.Add(RoomData.CreateNew()); });
+        using var game = new ShiftGame(p => { p.Reputation = 0; p.Rooms.Add(RoomData.CreateNew(ShippedFiles.Factory)); });
         game.ToStartPopup().Open();
         var queue = game.Host.World.FindFirst<CustomerQueue>()!;
         var counter = new Counter(game);

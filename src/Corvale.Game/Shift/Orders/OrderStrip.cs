@@ -21,6 +21,7 @@ public sealed class OrderStrip : Component
     private Label _moreCount = null!;
     private GameObject _content = null!;
     private int _moreShown = -1;
+    private GameManager _game = null!;
 
     public OrderStationController Board => _board;
 
@@ -44,6 +45,7 @@ public sealed class OrderStrip : Component
 
     protected override void Awake()
     {
+        _game = SceneInstance<GameManager>.Require(this);
         var press = GetComponent<Clickable>() ?? AddComponent<Clickable>();
         _listeners.Add<Action<PointerEventData>>(OnStripClicked, h => press.OnSelected += h, h => press.OnSelected -= h);
     }
@@ -61,7 +63,7 @@ public sealed class OrderStrip : Component
     protected override void LateUpdate()
     {
         var orders = _board.Orders;
-        bool show = orders.Count > 0 && !_board.IsShown && GameManager.Instance is not { State: GameStates.Tutorial };
+        bool show = orders.Count > 0 && !_board.IsShown && _game.State != GameStates.Tutorial;
         _content.SetActive(show);
         if (!show)
         {
