@@ -177,7 +177,7 @@ public sealed partial class CoffeeShopManager : RoomManager
     private void HandleTimeout()
     {
         OrderStation?.CloseShop();
-        if (GameManager.Instance is { State: GameStates.Tutorial } game)
+        if (GameManager.Instance is { Tutorial.Shift.CompletesAtClosingTime: true } game)
         {
             game.CompleteGameTutorial();
         }

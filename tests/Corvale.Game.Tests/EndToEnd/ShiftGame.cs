@@ -1,12 +1,12 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
 using Corvale.Engine.Platform;
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
-using Corvale.Game.Shift.Autoplay;
 
 namespace Corvale.Game.Tests.EndToEnd;
 

@@ -55,12 +55,12 @@ public sealed partial class EndGamePopup : GenericPopup
     public override void Show()
     {
         base.Show();
-        bool tutorial = GameManager.Instance?.State == GameStates.Tutorial;
-        SetInteractable(CloseButton, !tutorial);
-        SetInteractable(ReplayButton, !tutorial);
-        SetInteractable(LeaderboardButton, !tutorial);
-        RewardPanel?.SetActive(!tutorial);
-        if (tutorial)
+        bool onlyShop = GameManager.Instance is { Tutorial.Shift.ResultsOnlyShop: true };
+        SetInteractable(CloseButton, !onlyShop);
+        SetInteractable(ReplayButton, !onlyShop);
+        SetInteractable(LeaderboardButton, !onlyShop);
+        RewardPanel?.SetActive(!onlyShop);
+        if (onlyShop)
         {
             return;
         }
