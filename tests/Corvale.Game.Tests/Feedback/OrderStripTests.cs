@@ -1,6 +1,6 @@
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
-using Corvale.Game.Shift.Autoplay;
 using Corvale.Game.Shift.Orders;
 using Corvale.Game.Tests.EndToEnd;
 using static Corvale.Game.Rules.CorvaleConstants;
