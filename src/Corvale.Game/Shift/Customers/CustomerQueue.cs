@@ -219,9 +219,11 @@ public sealed class CustomerQueue : Component
         }
         var roomRect = room.Rect.WorldRect;
         float x0 = float.MaxValue, x1 = float.MinValue;
-        foreach (var part in machine.MachineParts)
+        // By index: a foreach over the read-only list would allocate an enumerator every frame.
+        var parts = machine.MachineParts;
+        for (int i = 0; i < parts.Count; i++)
         {
-            var r = part.Rect.WorldRect;
+            var r = parts[i].Rect.WorldRect;
             x0 = MathF.Min(x0, r.X - roomRect.X);
             x1 = MathF.Max(x1, r.Right - roomRect.X);
         }
