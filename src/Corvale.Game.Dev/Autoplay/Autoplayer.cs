@@ -96,6 +96,10 @@ public sealed partial class Autoplayer : Component
     /// <summary>What to tap now, or null to wait.</summary>
     private GameObject? Decide()
     {
+        if (Advert(out var close))
+        {
+            return close;
+        }
         if (LoadingManager.Instance is { IsLoading: true })
         {
             return null;
@@ -103,8 +107,12 @@ public sealed partial class Autoplayer : Component
         var shop = Shop();
         if (shop == null)
         {
-            // Out of the shift: the menu's play button, or the way back from the workshop to the menu.
-            var button = World.FindFirst<MenuStandIn>()?.PlayButton ?? World.FindFirst<FactoryPlaceholder>()?.MenuButton;
+            // Out of the shift: through the menu to the next shift, or from the workshop back to the menu.
+            if (Menu() is { } menuTarget)
+            {
+                return menuTarget;
+            }
+            var button = World.FindFirst<FactoryPlaceholder>()?.MenuButton;
             return button != null && button.IsInteractable() ? button.GameObject : null;
         }
         if (shop.Operator is { } op && Popups(op) is { } popupTarget)

@@ -46,10 +46,10 @@ public sealed partial class CoffeeMachineController
             return null;
         }
         var template = PurchaseButtonTemplate ?? throw new InvalidOperationException("The machine has no purchase button template");
-        var link = AddPart(_stationLinkTemplate);
+        var link = AddPart(StationLinkTemplate);
         link.GameObject.SetSiblingIndex(link.GameObject.SiblingIndex - 1);
         ApplySkin(link);
-        var station = (CoffeeBrewStationController)AddPart(_brewStationTemplate);
+        var station = (CoffeeBrewStationController)AddPart(BrewStationTemplate);
         station.Model.StationIndex = stations.Count;
         station.Initialize();
         ApplySkin(station);

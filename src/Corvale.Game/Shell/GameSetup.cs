@@ -13,7 +13,7 @@ public static class GameSetup
     public static void Configure(Host host)
     {
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
-        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.MainMenu), MenuStandInScene.Build);
+        host.Scenes.Register(Content.Menus.MainMenuScene.SceneName, Content.Menus.MainMenuScene.Build);
         host.Scenes.Register(Content.Gameplay.GameplayScene.SceneName, Content.Gameplay.GameplayScene.Build);
         host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.Factory), Content.Factory.FactoryPlaceholderScene.Build);
     }

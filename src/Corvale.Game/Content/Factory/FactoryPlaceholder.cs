@@ -10,10 +10,15 @@ namespace Corvale.Game.Content.Factory;
 public sealed class FactoryPlaceholder : Component
 {
     private readonly Subscriptions _listeners = new();
+    private readonly Required<LoadingManager> _loading = new();
 
     public Button? MenuButton { get; set; }
 
-    protected override void Awake() => _listeners.Click(MenuButton, OnMenuClicked);
+    protected override void Awake()
+    {
+        _loading.Resolve(this);
+        _listeners.Click(MenuButton, OnMenuClicked);
+    }
 
     protected override void Update()
     {
@@ -25,5 +30,5 @@ public sealed class FactoryPlaceholder : Component
 
     protected override void OnDestroy() => _listeners.RemoveAll();
 
-    private void OnMenuClicked() => LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
+    private void OnMenuClicked() => _loading.Value.LoadScene(nameof(SceneNames.MainMenu));
 }

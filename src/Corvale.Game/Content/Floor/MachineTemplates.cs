@@ -40,9 +40,15 @@ public static class MachineTemplates
 
         var model = go.AddComponent<CoffeeBrewStationModel>();
         model.SetPart(CoffeeMachineParts.BrewStation);
-        var view = go.AddComponent<CoffeeBrewStationView>();
-        view.WirePart(image);
-        view.Wire(holder, icon, track, cancel, bubble);
+        var view = go.AddComponent(new CoffeeBrewStationView
+        {
+            MachinePartImage = image,
+            CupHolder = holder,
+            BrewImage = icon,
+            BrewImageTrack = track,
+            CancelButton = cancel,
+            ActionPlate = bubble,
+        });
         go.AddComponent<CoffeeBrewStationController>().Wire(view, model, CoffeeCupTemplate.Create);
         return go;
     };
@@ -62,9 +68,15 @@ public static class MachineTemplates
         var go = FloorUi.Node("CoffeeMachine", parent, l.X, l.Y, l.Width, l.Height);
         var row = FloorUi.Fill("Pieces", go);
         row.AddComponent<HorizontalLayoutGroup>().ChildAlignment = TextAlign.Bottom;
-        var machine = go.AddComponent<CoffeeMachineController>();
-        machine.Wire(row, LeftCorner, RightCorner, BrewStation, StationLink);
-        machine.PurchaseButtonTemplate = BuildButton;
+        go.AddComponent(new CoffeeMachineController
+        {
+            MachineParent = row,
+            LeftCornerTemplate = LeftCorner,
+            RightCornerTemplate = RightCorner,
+            BrewStationTemplate = BrewStation,
+            StationLinkTemplate = StationLink,
+            PurchaseButtonTemplate = BuildButton,
+        });
         return go;
     };
 
@@ -74,8 +86,7 @@ public static class MachineTemplates
         var image = FloorUi.Picture(go, null, takesTaps: true);
         var model = go.AddComponent<CoffeeMachinePartModel>();
         model.SetPart(part);
-        var view = go.AddComponent<CoffeeMachinePartView>();
-        view.WirePart(image);
+        var view = go.AddComponent(new CoffeeMachinePartView { MachinePartImage = image });
         go.AddComponent<CoffeeMachinePartController>().WirePart(view, model);
         return go;
     };

@@ -1,4 +1,4 @@
-namespace Corvale.Game.Content.Gameplay;
+namespace Corvale.Game.Shift;
 
 /// <summary>What the shift driver needs of the pause menu: show, hide, and the menu's back and quit choices.</summary>
 public interface IPauseMenu

@@ -3,7 +3,7 @@ using Corvale.Game.Rules;
 using Corvale.Game.Services;
 using static Corvale.Game.Rules.CorvaleConstants;
 
-namespace Corvale.Game.Content.Terms;
+namespace Corvale.Game.Shell.Terms;
 
 /// <summary>The term keys the game builds from its names, numbers and data, each made in one place.</summary>
 public static class TermKeys

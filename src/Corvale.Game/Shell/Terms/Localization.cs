@@ -1,7 +1,7 @@
 using System.Globalization;
 using Corvale.Engine.Core;
 
-namespace Corvale.Game.Content.Terms;
+namespace Corvale.Game.Shell.Terms;
 
 /// <summary>
 /// Turns term keys into the texts of the current language. The language follows the device; a language

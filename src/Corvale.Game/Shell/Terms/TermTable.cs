@@ -1,7 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Rules;
 
-namespace Corvale.Game.Content.Terms;
+namespace Corvale.Game.Shell.Terms;
 
 /// <summary>
 /// The texts of one language by term key, read from a text file of lines <c>KEY = text</c>. Blank lines and

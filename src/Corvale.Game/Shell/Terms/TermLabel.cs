@@ -1,7 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 
-namespace Corvale.Game.Content.Terms;
+namespace Corvale.Game.Shell.Terms;
 
 /// <summary>
 /// Binds the label on its object to a term: the label shows the term's text in the current language (formatted
