@@ -27,9 +27,9 @@ public sealed partial class MenuManager : Component
     public OptionsController? OptionsController { get; set; }
     public ShopController? ShopController { get; set; }
     public QuitController? QuitController { get; set; }
-    /// <summary>The account screens come with accounts; until then these stay empty and are never shown.</summary>
-    public MenuController? PlayerConnectionController { get; set; }
-    public MenuController? SocialController { get; set; }
+    /// <summary>The account screens; a game without a server has none.</summary>
+    public PlayerConnectionController? PlayerConnectionController { get; set; }
+    public SocialController? SocialController { get; set; }
     public GenericPopup? LeaderboardPopup { get; set; }
     public GenericPopup? NoConnectionPopup { get; set; }
     /// <summary>Tells the player about a save that could not be read or written.</summary>
@@ -121,7 +121,32 @@ public sealed partial class MenuManager : Component
 
     public void ShowNoConnection() => NoConnectionPopup?.Show();
 
-    public void OnPlayerConnection(bool isConnected) => OnBack();
+    /// <summary>
+    /// The account screen is done. It may close without a profile (a failed sign-in at launch): the local one is
+    /// loaded then, so that Play and the rest of the start go on.
+    /// </summary>
+    public void OnPlayerConnection(bool isConnected)
+    {
+        OnBack();
+        if (PlayerLoader.Player == null)
+        {
+            PlayerManager.Instance?.LoadPlayer();
+        }
+    }
+
+    /// <summary>
+    /// A provider was chosen on the social screen: the connection screen comes up first and then starts the
+    /// sign-in, whose answer always comes on a later frame, so showing the screen cannot wipe it.
+    /// </summary>
+    public void OnAccountLogin(LoginType loginType, bool isLinking)
+    {
+        if (PlayerConnectionController is not { } connection)
+        {
+            return;
+        }
+        ChangeMenu(MenuTypes.PlayerConnection);
+        connection.Login(loginType, isLinking);
+    }
 
     /// <summary>Loads a scene through the loading manager, unless it is the one already open; true when the load was accepted.</summary>
     public bool Load(SceneNames scene)
@@ -246,7 +271,26 @@ public sealed partial class MenuManager : Component
                     quit.OnQuit -= QuitApplication;
                 }
                 break;
-            case MenuTypes.PlayerConnection:
+            case MenuTypes.PlayerConnection when PlayerConnectionController is { } connection:
+                if (add)
+                {
+                    connection.OnConnection += OnPlayerConnection;
+                }
+                else
+                {
+                    connection.OnConnection -= OnPlayerConnection;
+                }
+                break;
+            case MenuTypes.Social when SocialController is { } social:
+                ListenBack(social, add);
+                if (add)
+                {
+                    social.OnAccountLogin += OnAccountLogin;
+                }
+                else
+                {
+                    social.OnAccountLogin -= OnAccountLogin;
+                }
                 break;
             default:
                 if (Screen(menu) is { } screen)

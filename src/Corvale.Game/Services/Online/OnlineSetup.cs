@@ -15,8 +15,13 @@ public static class OnlineSetup
     public const string AddressSetting = "ServerAddress";
     public const string TimeoutSetting = "ServerTimeoutSeconds";
 
-    /// <summary>The client of the configured server, made on first use; null when none is configured.</summary>
-    public static ServerApi? Api(Host host) => host.Service(() => new Holder(Create(host))).Api;
+    /// <summary>The client of the configured server (the host's own when one was set), made on first use; null when none is configured.</summary>
+    public static ServerApi? Api(Host host) =>
+        host.TryGetService<ServerApi>(out var set) && set != null ? set : host.Service(() => new Holder(Create(host))).Api;
+
+    /// <summary>The client for an address, with its session kept in the host's data folder.</summary>
+    public static ServerApi Client(Host host, Uri address, TimeSpan? timeout = null, HttpMessageHandler? handler = null) =>
+        new(address, new SessionStore(host.DataFolder, address.AbsoluteUri), timeout, handler);
 
     /// <summary>The configured API address, or null (an address that is not http or https is logged once).</summary>
     public static Uri? Address(Host host, GameSettings settings)
@@ -64,7 +69,7 @@ public static class OnlineSetup
         var timeout = double.TryParse(settings.Get(TimeoutSetting), NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0
             ? TimeSpan.FromSeconds(seconds)
             : ServerApi.DefaultTimeout;
-        return new ServerApi(address, new SessionStore(host.DataFolder, address.AbsoluteUri), timeout);
+        return Client(host, address, timeout);
     }
 
     private sealed record Holder(ServerApi? Api);
