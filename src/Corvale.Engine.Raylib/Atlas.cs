@@ -70,7 +70,14 @@ internal sealed unsafe class Atlas : IDisposable
 
     private void AddPage()
     {
+        // Making a render texture binds the window's framebuffer when done; a page added while a sprite is
+        // being painted (a glyph size first needed there) would send the rest of that painting to the window.
+        uint drawingInto = Rlgl.GetActiveFramebuffer();
         var page = Rl.LoadRenderTexture(PageSize, PageSize);
+        if (drawingInto != 0)
+        {
+            Rlgl.EnableFramebuffer(drawingInto);
+        }
         Rl.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         // Cleared by upload rather than by drawing into it, so a page can be added in the middle of a frame.
         var zero = (RlColor*)NativeMemory.AllocZeroed((nuint)(PageSize * PageSize * sizeof(RlColor)));

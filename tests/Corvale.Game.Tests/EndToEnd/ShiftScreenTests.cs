@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvale.Game.Content.Gameplay;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift.Autoplay;
 using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -77,6 +78,32 @@ public class ShiftScreenTests
         second.Driver.PressBack();
         Assert.False(second.Shop.PauseMenu!.IsShown);
         second.Driver.RunUntil(() => second.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
+    }
+
+    [Fact]
+    public void From_the_menu_s_play_the_back_key_never_reaches_the_shift_behind_the_overlay_and_the_start_popup_takes_the_first_one_after()
+    {
+        using var game = new ShiftGame();
+        game.ToStartPopup();
+        game.Driver.PressBack();
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu) && !LoadingManager.Instance!.IsLoading, "the menu");
+        game.Driver.Tap(game.Driver.Find<MenuStandIn>().PlayButton!);
+
+        int pressesUnderOverlay = 0;
+        while (LoadingManager.Instance!.IsLoading)
+        {
+            game.Driver.PressBack();
+            pressesUnderOverlay++;
+            var shop = game.Host.World.FindFirst<Corvale.Game.Shift.CoffeeShopManager>();
+            Assert.False(shop?.PauseMenu?.IsShown ?? false, $"a pause menu opened behind the overlay at press {pressesUnderOverlay}");
+            Assert.InRange(pressesUnderOverlay, 1, 600);
+        }
+        Assert.True(ShiftGame.Shown(game.Scorer.StartGamePopup), "the start popup is not up once the overlay is gone");
+        game.Driver.PressBack();
+
+        Assert.False(ShiftGame.Shown(game.Scorer.StartGamePopup));
+        Assert.False(game.Shop.PauseMenu!.IsShown);
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class FactoryPlaceholder : Component
 
     protected override void Update()
     {
-        if (Host.Input.BackPressed)
+        if (LoadingManager.BackPressed(Host))
         {
             OnMenuClicked();
         }
