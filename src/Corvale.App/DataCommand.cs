@@ -51,7 +51,7 @@ public static class DataCommand
         {
             CoffeeLoader.Load(coffee);
             FactoryLoader.Load(factory);
-            return Apply(rest, output, error);
+            return Apply(rest, coffee, factory, output, error);
         }
         catch (DataFileException e)
         {
@@ -65,7 +65,7 @@ public static class DataCommand
         }
     }
 
-    private static int Apply(List<string> args, TextWriter output, TextWriter error)
+    private static int Apply(List<string> args, string coffee, string factory, TextWriter output, TextWriter error)
     {
         switch (args[0])
         {
@@ -73,17 +73,18 @@ public static class DataCommand
                 Summarise(output);
                 return 0;
             case "format":
-                SaveBoth();
+                CoffeeLoader.Save(coffee);
+                FactoryLoader.Save(factory);
                 output.WriteLine("Rewrote Coffee.xml and Factory.xml.");
                 return 0;
             case "add-ingredient":
                 CoffeeLoader.AddIngredient();
-                CoffeeLoader.Save();
+                CoffeeLoader.Save(coffee);
                 output.WriteLine($"Added Milk at index {CoffeeLoader.Instance.AvailableIngredients.Count - 1}.");
                 return 0;
             case "remove-ingredient":
                 CoffeeLoader.RemoveIngredient(Index(args, CoffeeLoader.Instance.AvailableIngredients.Count));
-                CoffeeLoader.Save();
+                CoffeeLoader.Save(coffee);
                 return 0;
             case "create-upgrade":
                 if (args.Count < 3 || !Enum.TryParse<UpgradeCategory>(args[1], out var category) || !int.TryParse(args[2], out int rank))
@@ -91,16 +92,16 @@ public static class DataCommand
                     throw new ArgumentException("create-upgrade wants a category (" + string.Join(", ", Enum.GetNames<UpgradeCategory>()) + ") and a rank");
                 }
                 FactoryLoader.CreateUpgrade(category, rank);
-                FactoryLoader.Save();
+                FactoryLoader.Save(factory);
                 return 0;
             case "add-decoration":
                 var added = FactoryLoader.AddDecoration();
-                FactoryLoader.Save();
+                FactoryLoader.Save(factory);
                 output.WriteLine($"Added decoration {added.ReferenceId}.");
                 return 0;
             case "remove-decoration":
                 FactoryLoader.RemoveDecoration(Index(args, FactoryLoader.Instance.Decorations.Count));
-                FactoryLoader.Save();
+                FactoryLoader.Save(factory);
                 return 0;
             default:
                 error.WriteLine($"corvale data: unknown command '{args[0]}'");
@@ -116,12 +117,6 @@ public static class DataCommand
             throw new ArgumentException($"{args[0]} wants an index from 0 to {count - 1}");
         }
         return index;
-    }
-
-    private static void SaveBoth()
-    {
-        CoffeeLoader.Save();
-        FactoryLoader.Save();
     }
 
     private static void Summarise(TextWriter output)

@@ -17,7 +17,7 @@ public class CoffeeLoader
     public List<Ingredients> AvailableIngredients = new();
     public GameData GameData = new();
 
-    /// <summary>Where this record was read from, and where the authoring <see cref="Save"/> writes it.</summary>
+    /// <summary>Where this record was read from.</summary>
     [XmlIgnore]
     public string? SourcePath { get; set; }
 
@@ -40,12 +40,11 @@ public class CoffeeLoader
 
     // Authoring operations for the data-editing command; play never calls them.
 
-    /// <summary>Writes the game's instance back to the file it was read from (or to <paramref name="path"/>).</summary>
-    public static void Save(string? path = null)
-    {
-        var data = Instance;
-        DataFile.Write(data, path ?? data.SourcePath ?? DataFile.ShippedPath(COFFEE_FILE));
-    }
+    /// <summary>
+    /// Writes the game's instance to <paramref name="path"/>. There is no default: the shipped file beside the
+    /// executable is what every run reads, and a write aimed nowhere in particular must never land there.
+    /// </summary>
+    public static void Save(string path) => DataFile.Write(Instance, path);
 
     public static void AddIngredient() => Instance.AvailableIngredients.Add(Ingredients.Milk);
 

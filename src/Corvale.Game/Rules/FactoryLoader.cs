@@ -70,11 +70,11 @@ public class FactoryLoader
 
     // Authoring operations for the data-editing command; play never calls them.
 
-    public static void Save(string? path = null)
-    {
-        var data = Instance;
-        DataFile.Write(data, path ?? data.SourcePath ?? DataFile.ShippedPath(FACTORY_FILE));
-    }
+    /// <summary>
+    /// Writes the game's instance to <paramref name="path"/>. There is no default: the shipped file beside the
+    /// executable is what every run reads, and a write aimed nowhere in particular must never land there.
+    /// </summary>
+    public static void Save(string path) => DataFile.Write(Instance, path);
 
     public static UpgradeData CreateUpgrade(UpgradeCategory upgrade, int rank)
     {

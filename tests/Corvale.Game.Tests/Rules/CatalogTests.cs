@@ -101,6 +101,24 @@ public class CatalogTests
         }
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void Saving_the_data_files_without_a_path_writes_nothing_not_even_the_shipped_files(string? path)
+    {
+        var shipped = new[] { DataFile.ShippedPath(COFFEE_FILE), DataFile.ShippedPath(FACTORY_FILE) };
+        var before = shipped.Select(File.ReadAllBytes).ToArray();
+        using var host = new HeadlessHost();
+        CoffeeLoader.AddIngredient();
+        FactoryLoader.AddDecoration();
+
+        Assert.ThrowsAny<ArgumentException>(() => CoffeeLoader.Save(path!));
+        Assert.ThrowsAny<ArgumentException>(() => FactoryLoader.Save(path!));
+
+        Assert.Equal(before, shipped.Select(File.ReadAllBytes));
+    }
+
     private static HeadlessHost WithCatalog()
     {
         var host = new HeadlessHost();
