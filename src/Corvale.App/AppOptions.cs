@@ -52,7 +52,7 @@ public sealed record AppOptions
                 "--screenshot" => o with { Screenshot = Value() },
                 "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                 "--seconds" => o with { Seconds = PositiveFloat(arg, Value()) },
-                "--data-dir" => o with { DataDirectory = Value() },
+                "--data-dir" => o with { DataDirectory = Folder(arg, Value()) },
                 "--windowed" => WithSize(o, Value()),
                 "--autoplay" => o with { Autoplay = true },
                 "--shifts" => o with { Shifts = PositiveInt(arg, Value()) },
@@ -108,6 +108,22 @@ public sealed record AppOptions
             throw new ArgumentException($"--windowed wants WIDTHxHEIGHT like 1280x720, not '{value}'");
         }
         return o with { Width = w, Height = h };
+    }
+
+    private static string Folder(string option, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            throw new ArgumentException($"{option} wants a folder, not an empty name");
+        }
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentException($"{option} cannot use '{value}': {e.Message}");
+        }
     }
 
     private static int PositiveInt(string option, string value) =>

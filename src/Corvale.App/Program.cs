@@ -9,11 +9,29 @@ namespace Corvale.App;
 
 /// <summary>
 /// Starts the game in a window (or headless), on the start-up scene or the one asked for. A fatal error
-/// prints one line to stderr, closes the window and exits non-zero.
+/// prints one line to stderr, closes the window and exits non-zero; so does a run whose progress could
+/// not be saved.
 /// </summary>
 public static class Program
 {
+    /// <summary>Exit code of a run that played but whose last save failed.</summary>
+    public const int UnsavedExitCode = 3;
+
     public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception e)
+        {
+            // Whatever fails outside the game loop (the log folder, the options, the exit) is one line too.
+            Console.Error.WriteLine($"corvale: {OneLine(e)}");
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "data")
         {
@@ -41,7 +59,7 @@ public static class Program
         var hostOptions = new HostOptions
         {
             Log = new MemoryLog(log.Write),
-            DataDirectory = options.DataDirectory is { } dir ? Path.GetFullPath(dir) : null,
+            DataDirectory = options.DataDirectory,
         };
         Host? host = null;
         try
@@ -55,6 +73,11 @@ public static class Program
                     // A screenshot of frame N shows the same moment on a slow or a fast machine.
                     FixedDelta = options.Screenshot != null ? 1f / 60f : null,
                 });
+            string logNote = log.FilePath != null ? $" (log: {log.FilePath})" : "";
+            if (GameSetup.CheckSaving(host) is { } problem)
+            {
+                Console.Error.WriteLine($"corvale: progress cannot be saved: {OneLine(problem)}; the game runs, but nothing will be kept{logNote}");
+            }
             Start(host, options);
             if (host is RaylibHost window)
             {
@@ -63,6 +86,12 @@ public static class Program
             else
             {
                 RunHeadless((HeadlessHost)host, options);
+            }
+            if (GameSetup.UnsavedProgress(host) is { } why)
+            {
+                log.Write("exit: progress not saved: " + why);
+                Console.Error.WriteLine($"corvale: the progress of this run could not be saved: {OneLine(why)}{logNote}");
+                return UnsavedExitCode;
             }
             return 0;
         }
@@ -131,6 +160,8 @@ public static class Program
             }
         }
     }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static string OneLine(Exception e)
     {

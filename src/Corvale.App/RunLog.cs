@@ -55,7 +55,14 @@ public sealed class RunLog : IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
+            try
+            {
+                _writer?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last lines of a log on a full disk are lost; the game's exit is not.
+            }
         }
     }
 

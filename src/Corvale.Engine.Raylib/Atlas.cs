@@ -12,6 +12,7 @@ internal sealed unsafe class Atlas : IDisposable
     public const int PageSize = 2048;
     private const int Padding = 2;
     private const int PatchSize = 4;
+    private const int ClearBand = 64;
 
     private readonly int _maxPages;
     private readonly List<RenderTexture2D> _pages = new();
@@ -70,20 +71,17 @@ internal sealed unsafe class Atlas : IDisposable
 
     private void AddPage()
     {
-        // Making a render texture binds the window's framebuffer when done; a page added while a sprite is
-        // being painted (a glyph size first needed there) would send the rest of that painting to the window.
-        uint drawingInto = Rlgl.GetActiveFramebuffer();
-        var page = Rl.LoadRenderTexture(PageSize, PageSize);
-        if (drawingInto != 0)
-        {
-            Rlgl.EnableFramebuffer(drawingInto);
-        }
+        var page = ColorTargets.Load(PageSize, PageSize);
         Rl.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
-        // Cleared by upload rather than by drawing into it, so a page can be added in the middle of a frame.
-        var zero = (RlColor*)NativeMemory.AllocZeroed((nuint)(PageSize * PageSize * sizeof(RlColor)));
+        // Cleared by upload rather than by drawing into it, so a page can be added in the middle of a frame; in
+        // bands, so no page-sized buffer of zeros is ever allocated.
+        var zero = (RlColor*)NativeMemory.AllocZeroed((nuint)(PageSize * ClearBand * sizeof(RlColor)));
         try
         {
-            Rl.UpdateTextureRec(page.Texture, new Rectangle(0, 0, PageSize, PageSize), zero);
+            for (int y = 0; y < PageSize; y += ClearBand)
+            {
+                Rl.UpdateTextureRec(page.Texture, new Rectangle(0, y, PageSize, ClearBand), zero);
+            }
         }
         finally
         {

@@ -33,11 +33,12 @@ internal sealed unsafe class FontFace : IDisposable
     public int LoadedSizes => _sizes.Count;
 
     /// <summary>
-    /// The face at a pixel size. Rasterising a size costs about a frame, so a size that only passes by (text
-    /// whose scale is animated) borrows the nearest loaded one; a size asked for three frames running is
-    /// rasterised (one such a frame), and so is one with nothing loaded within a quarter of it.
+    /// The face at a pixel size, holding the text's characters. Rasterising a size costs about a frame, so a
+    /// size that only passes by (text whose scale is animated) borrows the nearest loaded one; a size asked for
+    /// three frames running is rasterised (one such a frame), and so is one with nothing loaded within a
+    /// quarter of it. A large size lacking one of the text's characters is rasterised again with it.
     /// </summary>
-    public LoadedFont Get(int pixelSize, long frame)
+    public LoadedFont Get(int pixelSize, long frame, string text)
     {
         if (_builtIn != null)
         {
@@ -45,13 +46,13 @@ internal sealed unsafe class FontFace : IDisposable
         }
         if (_sizes.TryGetValue(pixelSize, out var loaded))
         {
-            return Use(loaded, frame);
+            return Use(loaded.Coverage.Covers(text) ? loaded : LoadTtf(pixelSize, loaded.Coverage.With(text)) ?? loaded, frame);
         }
-        var nearest = Nearest(pixelSize);
+        var nearest = Nearest(pixelSize, text);
         if (nearest == null || MathF.Abs(MathF.Log((float)nearest.PixelSize / pixelSize)) > MathF.Log(1.25f) ||
             Settled(pixelSize, frame))
         {
-            return Use(LoadTtf(pixelSize) ?? LoadBuiltIn(), frame);
+            return Use(LoadTtf(pixelSize, GlyphCoverage.For(pixelSize, text)) ?? LoadBuiltIn(), frame);
         }
         return Use(nearest, frame);
     }
@@ -66,11 +67,15 @@ internal sealed unsafe class FontFace : IDisposable
         return font;
     }
 
-    private LoadedFont? Nearest(int pixelSize)
+    private LoadedFont? Nearest(int pixelSize, string text)
     {
         LoadedFont? best = null;
         foreach (var font in _sizes.Values)
         {
+            if (!font.Coverage.Covers(text))
+            {
+                continue;
+            }
             if (best == null || Math.Abs(font.PixelSize - pixelSize) < Math.Abs(best.PixelSize - pixelSize))
             {
                 best = font;
@@ -122,7 +127,7 @@ internal sealed unsafe class FontFace : IDisposable
     {
         if (_available.Count == 0)
         {
-            Get(32, 0);
+            Get(Math.Min(32, GlyphCoverage.FullSetLargest), 0, "");
         }
         return _available.Contains(codepoint);
     }
@@ -140,9 +145,19 @@ internal sealed unsafe class FontFace : IDisposable
         }
         foreach (var size in _evict)
         {
-            _sizes[size].Dispose();
+            Unload(_sizes[size]);
             _sizes.Remove(size);
         }
+    }
+
+    private static void Unload(LoadedFont font)
+    {
+        if (font.OwnTexture)
+        {
+            // Text already queued in the batch may still sample its texture.
+            Rlgl.DrawRenderBatchActive();
+        }
+        font.Dispose();
     }
 
     public void Dispose()
@@ -156,18 +171,19 @@ internal sealed unsafe class FontFace : IDisposable
         _builtIn = null;
     }
 
-    private LoadedFont? LoadTtf(int pixelSize)
+    private LoadedFont? LoadTtf(int pixelSize, GlyphCoverage coverage)
     {
         if (_ttf == null)
         {
             return null;
         }
-        int count = GlyphSet.Codepoints.Length;
+        var codepoints = coverage.Codepoints;
+        int count = codepoints.Length;
         GlyphInfo* glyphs;
         fixed (byte* data = _ttf)
-        fixed (int* codepoints = GlyphSet.Codepoints)
+        fixed (int* wanted = codepoints)
         {
-            glyphs = Rl.LoadFontData(data, _ttf.Length, pixelSize, codepoints, count, FontType.Default);
+            glyphs = Rl.LoadFontData(data, _ttf.Length, pixelSize, wanted, count, FontType.Default);
         }
         if (glyphs == null)
         {
@@ -175,7 +191,6 @@ internal sealed unsafe class FontFace : IDisposable
         }
         Rectangle* recs = null;
         var pixels = Rl.GenImageFontAtlas(glyphs, &recs, count, pixelSize, Padding, 0);
-        Rl.ImageFormat(&pixels, PixelFormat.UncompressedR8G8B8A8);
         TrimToGlyphs(&pixels, recs, count);
         Rl.ImageAlphaPremultiply(&pixels);
         var font = new RlFont
@@ -186,9 +201,16 @@ internal sealed unsafe class FontFace : IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
-        RecordAvailable(font);
-        var loaded = new LoadedFont(font, pixels);
+        if (coverage.IsFull)
+        {
+            RecordAvailable(font);
+        }
+        var loaded = new LoadedFont(font, pixels, coverage);
         loaded.Place(_atlas);
+        if (_sizes.Remove(pixelSize, out var replaced))
+        {
+            Unload(replaced);
+        }
         _sizes[pixelSize] = loaded;
         return loaded;
     }
@@ -196,6 +218,7 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>
     /// Raylib makes the atlas a generous power-of-two square; cut it to the glyphs so several sizes share an
     /// atlas page, and keep a white 3×3 block in the new bottom-right corner for drawing shapes with it.
+    /// Cut while still grey and alpha, so the full square never exists in four bytes a pixel.
     /// </summary>
     private static void TrimToGlyphs(Image* pixels, Rectangle* recs, int count)
     {
@@ -209,6 +232,7 @@ internal sealed unsafe class FontFace : IDisposable
         int width = Math.Min(pixels->Width, (int)MathF.Ceiling(right) + Padding + Patch);
         int height = Math.Min(pixels->Height, (int)MathF.Ceiling(bottom) + Padding) + Patch;
         Rl.ImageResizeCanvas(pixels, width, height, 0, 0, new RlColor(0, 0, 0, 0));
+        Rl.ImageFormat(pixels, PixelFormat.UncompressedR8G8B8A8);
         Rl.ImageDrawRectangle(pixels, width - Patch, height - Patch, Patch, Patch, RlColor.White);
     }
 

@@ -13,6 +13,7 @@ internal static class GlyphSet
         (0x2044, 0x2044), // fraction slash
         (0x20AC, 0x20AC), // €
         (0x2190, 0x2193), // arrows
+        (0x2212, 0x2212), // minus sign
         (0x25B2, 0x25B2), (0x25B6, 0x25B6), (0x25BC, 0x25BC), (0x25C0, 0x25C0),
         (0x2605, 0x2606), // stars
         (0x2665, 0x2665),
@@ -20,6 +21,21 @@ internal static class GlyphSet
     };
 
     public static readonly int[] Codepoints = Build();
+
+    private static readonly bool[] Member = BuildMembers();
+
+    /// <summary>True when the codepoint is one of the set.</summary>
+    public static bool Contains(int codepoint) => (uint)codepoint < (uint)Member.Length && Member[codepoint];
+
+    private static bool[] BuildMembers()
+    {
+        var member = new bool[Codepoints.Max() + 1];
+        foreach (int cp in Codepoints)
+        {
+            member[cp] = true;
+        }
+        return member;
+    }
 
     private static int[] Build()
     {

@@ -10,9 +10,12 @@ internal sealed unsafe class LoadedFont : IDisposable
     private Image _pixels;
     private RlFont _font;
 
+    private static int _lastId;
+
     /// <summary>A font whose glyph tables and premultiplied picture are ours.</summary>
-    public LoadedFont(RlFont font, Image premultipliedPixels)
+    public LoadedFont(RlFont font, Image premultipliedPixels, GlyphCoverage coverage)
     {
+        Coverage = coverage;
         _font = font;
         _pixels = premultipliedPixels;
         _recs = new Rectangle[font.GlyphCount];
@@ -29,11 +32,15 @@ internal sealed unsafe class LoadedFont : IDisposable
     {
         _font = builtIn;
         _recs = Array.Empty<Rectangle>();
+        Coverage = GlyphCoverage.Full;
         PixelSize = builtIn.BaseSize;
         OwnTexture = true;
     }
 
     public RlFont Font => _font;
+    /// <summary>Tells this font from every other loaded in the process, a replaced size included.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _lastId);
+    public GlyphCoverage Coverage { get; }
     public int PixelSize { get; }
     /// <summary>False for the built-in font, drawn scaled from its one size.</summary>
     public bool Owned { get; }

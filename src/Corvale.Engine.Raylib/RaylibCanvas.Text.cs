@@ -14,9 +14,9 @@ public sealed unsafe partial class RaylibCanvas
         {
             return;
         }
-        var (loaded, drawSize) = FontFor(font, size);
+        var (loaded, drawSize) = FontFor(font, size, text);
         var lines = _texts.Get(text, _frame);
-        var widths = Widths(lines, loaded, font, drawSize);
+        var widths = Widths(lines, loaded, drawSize);
         var (hx, vy) = Anchor(align);
         float lineAdvance = size * LineSpacing;
         float top = box.Y + (box.Height - BlockHeight(lines.Count, size)) * vy;
@@ -38,9 +38,9 @@ public sealed unsafe partial class RaylibCanvas
         {
             return new Vector2(0, MathF.Max(0, size));
         }
-        var (loaded, drawSize) = FontFor(font, size);
+        var (loaded, drawSize) = FontFor(font, size, text);
         var lines = _texts.Get(text, _frame);
-        var widths = Widths(lines, loaded, font, drawSize);
+        var widths = Widths(lines, loaded, drawSize);
         float widest = 0;
         foreach (var w in widths)
         {
@@ -57,18 +57,18 @@ public sealed unsafe partial class RaylibCanvas
     /// The atlas rasterised at the size the text covers in device pixels, and the virtual size that maps its
     /// texels one to one onto the screen, so text is as crisp as the window allows.
     /// </summary>
-    private (LoadedFont Font, float DrawSize) FontFor(Font font, float size)
+    private (LoadedFont Font, float DrawSize) FontFor(Font font, float size, string text)
     {
         float scale = PixelScale;
         int pixels = FontSizes.Bucket(size * scale);
-        var loaded = Face(font).Get(pixels, _frame);
+        var loaded = Face(font).Get(pixels, _frame, text);
         // A borrowed nearby size is drawn scaled to the size asked for.
         return (loaded, loaded.Owned && loaded.PixelSize == pixels ? loaded.PixelSize / scale : size);
     }
 
-    private static float[] Widths(TextLines lines, LoadedFont loaded, Font font, float drawSize)
+    private static float[] Widths(TextLines lines, LoadedFont loaded, float drawSize)
     {
-        int key = loaded.PixelSize * 2 + (font.IsBold ? 1 : 0);
+        int key = loaded.Id;
         if (lines.Widths != null && lines.MeasuredFont == key && lines.MeasuredSize == drawSize)
         {
             return lines.Widths;

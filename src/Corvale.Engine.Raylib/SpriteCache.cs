@@ -84,7 +84,7 @@ internal sealed class SpriteCache : IDisposable
             }
             else
             {
-                var own = Rl.LoadRenderTexture(w, h);
+                var own = ColorTargets.Load(w, h);
                 Rl.SetTextureFilter(own.Texture, TextureFilter.Bilinear);
                 cached = new CachedSprite(own);
                 canvas.PaintInto(own, cached.Region, sprite, size);
@@ -124,7 +124,7 @@ internal sealed class SpriteCache : IDisposable
     {
         if (_scratch is not { } scratch)
         {
-            scratch = Rl.LoadRenderTexture(AtlasLimit, AtlasLimit);
+            scratch = ColorTargets.Load(AtlasLimit, AtlasLimit);
             _scratch = scratch;
         }
         return scratch;

@@ -64,6 +64,7 @@ public sealed class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
     [InlineData(2, "unknown option '--fast'", "--fast")]
     [InlineData(2, "cannot be combined with --headless", "--headless", "--screenshot", "x.png")]
     [InlineData(1, "no scene named 'Nowhere'", "--scene", "Nowhere", "--headless", "--frames", "1")]
+    [InlineData(2, "--data-dir wants a folder", "--data-dir", "", "--headless", "--frames", "1")]
     public void A_bad_start_fails_with_one_clear_line(int exitCode, string message, params string[] args)
     {
         var run = AppRun.Start(null, _home, args);
@@ -97,6 +98,24 @@ public sealed class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
         {
             Assert.Matches($@"^shift {i + 1}: money \d+ tips \d+ reputation -?\d+ served \d+ lost \d+ level \d+$", lines[i]);
         }
+    }
+
+    [Theory]
+    [InlineData("blocker")]          // --data-dir names a file
+    [InlineData("blocker/inside")]   // a folder under a file
+    public void A_run_that_cannot_save_says_so_at_start_and_at_exit_and_exits_non_zero(string dataDir)
+    {
+        File.WriteAllText(Path.Combine(_home, "blocker"), "not a folder");
+
+        var run = AppRun.Start(null, _home, "--headless", "--autoplay", "--shifts", "1", "--data-dir", Path.Combine(_home, dataDir));
+
+        Assert.Equal(3, run.ExitCode);
+        var errors = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, errors.Length);
+        Assert.StartsWith("corvale: progress cannot be saved: ", errors[0]);
+        Assert.StartsWith("corvale: the progress of this run could not be saved: ", errors[1]);
+        Assert.Matches(@"^shift 1: money \d+", run.Stdout);
+        Assert.Equal("not a folder", File.ReadAllText(Path.Combine(_home, "blocker")));
     }
 
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance = 14) =>

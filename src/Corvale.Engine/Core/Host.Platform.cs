@@ -49,7 +49,7 @@ public abstract partial class Host
             Log.Warn($"Could not create the data folder {_paths.DataFolder}: {e.Message}");
         }
         _prefs = new Preferences(_paths.PreferencesFile, Log, Clock);
-        _device = new Device(_prefs, options.MachineIdPaths, options.Language);
+        _device = new Device(_prefs, options.MachineIdPaths, options.Language, Path.Combine(_paths.DataFolder, Device.IdFileName));
         _audio = new SafeAudioDevice(options.AudioDevice ?? new NullAudioDevice(), Log);
         // A game without a window never starts a browser unless told to.
         _links = new Links(Log, options.StorePageUrlPrefix, options.RecordLinks ?? this is Headless.HeadlessHost);

@@ -26,13 +26,21 @@ public abstract partial class Host
         Options = options;
         Log = options.Log ?? new MemoryLog();
         Clock = options.Clock ?? new SystemClock();
-        Random = options.Random ?? new Random(options.Seed ?? Environment.TickCount);
+        // Without a seed the run still varies, but the seed comes from the injectable clock, so a test that fixes
+        // the clock fixes the draws too.
+        Random = options.Random ?? new Random(options.Seed ?? DefaultSeed(Clock));
         World = new World(this);
         Scenes = new Scenes(this);
         Input = new InputSource();
         Events = new EventSystem(this);
         MakeCurrent();
         InitPlatform(options);
+    }
+
+    private static int DefaultSeed(IClock clock)
+    {
+        long ticks = clock.UtcNow.Ticks;
+        return unchecked((int)ticks ^ (int)(ticks >> 32));
     }
 
     /// <summary>The host running on this thread.</summary>

@@ -7,7 +7,8 @@ namespace Corvale.Engine.Platform;
 /// <summary>
 /// The device's unique identifier and language. The identifier is a salted SHA-256 of the machine id, so it
 /// is stable across runs without exposing the machine id itself; where no machine id can be read, a random
-/// identifier is generated once and kept in the preferences.
+/// identifier is generated once and kept in a file of its own (so a damaged preferences file cannot lose it,
+/// and with it the save named after it) and in the preferences.
 /// </summary>
 public sealed class Device
 {
@@ -19,21 +20,34 @@ public sealed class Device
 
     private const string Salt = "corvale/device-id/v1:";
 
+    /// <summary>Name of the file, in the data folder, that keeps a generated identifier.</summary>
+    public const string IdFileName = "device-id";
+
     private readonly Preferences _prefs;
     private readonly IReadOnlyList<string> _machineIdPaths;
+    private readonly string? _idFile;
     private string? _id;
 
-    public Device(Preferences prefs, IReadOnlyList<string>? machineIdPaths, string? cultureName)
+    /// <param name="idFile">Where a generated identifier is kept besides the preferences; null: preferences only.</param>
+    public Device(Preferences prefs, IReadOnlyList<string>? machineIdPaths, string? cultureName, string? idFile = null)
     {
         _prefs = prefs;
         _machineIdPaths = machineIdPaths ?? DefaultMachineIdPaths;
+        _idFile = idFile;
         var culture = ResolveCulture(cultureName);
         Language = LanguageName(culture);
         LanguageCode = culture.TwoLetterISOLanguageName == "iv" ? "en" : culture.TwoLetterISOLanguageName;
     }
 
     /// <summary>Stable across runs of the same machine; 64 lower-case hex digits.</summary>
-    public string UniqueIdentifier => _id ??= FromMachineId() ?? FromPreferences();
+    public string UniqueIdentifier => _id ??= FromMachineId() ?? Generated();
+
+    /// <summary>
+    /// True for what this class makes: 64 lower-case hex digits. Saves are named after the identifier, so
+    /// anything else (a hand-edited value such as "../x") is never used.
+    /// </summary>
+    public static bool IsWellFormed(string? id) =>
+        id is { Length: 64 } && id.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f');
 
     /// <summary>The language's English name as the game names languages, e.g. "English", "French", "ChineseSimplified".</summary>
     public string Language { get; }
@@ -61,16 +75,41 @@ public sealed class Device
         return null;
     }
 
-    private string FromPreferences()
+    private string Generated()
     {
+        string? fromFile = ReadIdFile();
         string stored = _prefs.GetString(GeneratedIdKey);
-        if (stored.Length == 64)
+        string id = fromFile ?? (IsWellFormed(stored) ? stored : RandomNumberGenerator.GetHexString(64, lowercase: true));
+        // Each keeper gets the identifier back if it lost it (older runs kept it in the preferences only).
+        if (fromFile == null && _idFile != null)
         {
-            return stored;
+            try
+            {
+                AtomicFile.WriteAllText(_idFile, id);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The preferences still keep it.
+            }
         }
-        string made = RandomNumberGenerator.GetHexString(64, lowercase: true);
-        _prefs.SetString(GeneratedIdKey, made);
-        return made;
+        if (stored != id)
+        {
+            _prefs.SetString(GeneratedIdKey, id);
+        }
+        return id;
+    }
+
+    private string? ReadIdFile()
+    {
+        try
+        {
+            string? text = _idFile != null && File.Exists(_idFile) ? File.ReadAllText(_idFile).Trim() : null;
+            return IsWellFormed(text) ? text : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static string Hash(string machineId) =>

@@ -119,7 +119,7 @@ public sealed class Preferences
         }
         try
         {
-            var doc = JsonSerializer.Deserialize<Document>(bytes, JsonOptions) ?? throw new JsonException("empty document");
+            var doc = JsonSerializer.Deserialize<Document>(WithoutByteOrderMark(bytes), JsonOptions) ?? throw new JsonException("empty document");
             _doc = doc.Normalised();
         }
         catch (JsonException e)
@@ -127,6 +127,10 @@ public sealed class Preferences
             KeepAside(e.Message);
         }
     }
+
+    // Editors on some systems start a UTF-8 file with a byte-order mark; the JSON reader refuses it.
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
 
     private void KeepAside(string fault)
     {

@@ -8,6 +8,7 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed class CoffeeRoomController : Component
 {
+    private readonly Subscriptions _listeners = new();
     private FloorPieces _templates = null!;
 
     public event Action<CoffeeCupController>? OnBrewCompleted;
@@ -45,31 +46,19 @@ public sealed class CoffeeRoomController : Component
 
     public void AddEventListeners()
     {
-        if (PantryController != null)
+        if (PantryController is { } pantry)
         {
-            PantryController.OnIngredientSelected += HandleIngredientSelected;
+            _listeners.Add(HandleIngredientSelected, h => pantry.OnIngredientSelected += h, h => pantry.OnIngredientSelected -= h);
         }
-        if (CoffeeMachineController != null)
+        if (CoffeeMachineController is { } machine)
         {
-            CoffeeMachineController.OnBrewCompleted += HandleBrewCompleted;
-            CoffeeMachineController.OnBrewWasted += HandleBrewWasted;
-            CoffeeMachineController.OnTutorialStep += HandleTutorialStep;
+            _listeners.Add(HandleBrewCompleted, h => machine.OnBrewCompleted += h, h => machine.OnBrewCompleted -= h);
+            _listeners.Add(HandleBrewWasted, h => machine.OnBrewWasted += h, h => machine.OnBrewWasted -= h);
+            _listeners.Add(HandleTutorialStep, h => machine.OnTutorialStep += h, h => machine.OnTutorialStep -= h);
         }
     }
 
-    public void RemoveEventListeners()
-    {
-        if (PantryController != null)
-        {
-            PantryController.OnIngredientSelected -= HandleIngredientSelected;
-        }
-        if (CoffeeMachineController != null)
-        {
-            CoffeeMachineController.OnBrewCompleted -= HandleBrewCompleted;
-            CoffeeMachineController.OnBrewWasted -= HandleBrewWasted;
-            CoffeeMachineController.OnTutorialStep -= HandleTutorialStep;
-        }
-    }
+    public void RemoveEventListeners() => _listeners.RemoveAll();
 
     public void HandleIngredientSelected(IngredientController icon) =>
         CoffeeMachineController?.AddIngredient(icon.Model.Ingredient);

@@ -18,6 +18,25 @@ public sealed partial class PlayerLoader
 
     public string BackupFile => BackupOf(DeviceId);
 
+    /// <summary>Where saves are written: the real disk, or in tests one that fails on purpose.</summary>
+    public AtomicFile Disk { get; init; } = AtomicFile.Disk;
+
+    /// <summary>
+    /// Tries a write in the save folder, as start-up does: null when saving works, else why not. The reason is
+    /// kept in <see cref="LastSaveError"/> until a save succeeds, so the player is told before playing.
+    /// </summary>
+    public static string? CheckSaveFolder()
+    {
+        var store = Instance;
+        string? problem = store.Disk.CheckWritable(store.PlayerFolder);
+        if (problem != null)
+        {
+            store._lastSaveError = problem;
+            Host.Current.Log.Warn($"Saves cannot be written to {store.PlayerFolder}: {problem}");
+        }
+        return problem;
+    }
+
     /// <summary>Creates the "Player/" folder; false (and logged) when it cannot be made.</summary>
     public static bool CheckPlayerFolderExists()
     {
@@ -52,9 +71,9 @@ public sealed partial class PlayerLoader
             if (File.Exists(store.PlayerFile))
             {
                 // A damaged file was moved aside at load, so the one in place is the last good save.
-                AtomicFile.WriteAllBytes(store.BackupFile, File.ReadAllBytes(store.PlayerFile));
+                store.Disk.Write(store.BackupFile, File.ReadAllBytes(store.PlayerFile));
             }
-            AtomicFile.WriteAllBytes(store.PlayerFile, bytes);
+            store.Disk.Write(store.PlayerFile, bytes);
             store._lastSaveError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -123,11 +142,11 @@ public sealed partial class PlayerLoader
         }
     }
 
-    private static string MoveAside(string path)
+    private string MoveAside(string path)
     {
         try
         {
-            return AtomicFile.MoveAside(path, Host.Current.Clock.Now);
+            return Disk.MoveFileAside(path, Host.Current.Clock.Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

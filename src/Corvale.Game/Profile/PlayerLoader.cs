@@ -36,8 +36,11 @@ public sealed partial class PlayerLoader
     /// <summary>Set when a damaged save was moved aside at load; the menus show it once.</summary>
     public static DamagedSaveNotice? DamagedSaveNotice => Instance._damagedSaveNotice;
 
-    /// <summary>Why the last write of the local file failed; null when it succeeded.</summary>
+    /// <summary>Why the last write of the local file failed (or, before any save, why start-up found the folder unwritable); null when it succeeded.</summary>
     public static string? LastSaveError => Instance._lastSaveError;
+
+    /// <summary>A profile is loaded and its latest state is not on disk, because the last save failed.</summary>
+    public static bool HasUnsavedProgress => Instance._player != null && Instance._lastSaveError != null;
 
     public string DataFolder { get; }
     public string DeviceId { get; }

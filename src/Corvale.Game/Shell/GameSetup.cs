@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Profile;
 
 namespace Corvale.Game.Shell;
 
@@ -18,5 +19,19 @@ public static class GameSetup
         host.Scenes.Register(Content.Popups.PopupsDevScene.SceneName, Content.Popups.PopupsDevScene.Build);
         host.Scenes.Register(Content.Orders.OrdersDevScene.SceneName, Content.Orders.OrdersDevScene.Build);
         host.Scenes.Register(Content.Floor.FloorDevScene.SceneName, Content.Floor.FloorDevScene.Build);
+    }
+
+    /// <summary>Start-up's check that progress can be saved: null when it can, else why not.</summary>
+    public static string? CheckSaving(Host host)
+    {
+        host.MakeCurrent();
+        return PlayerLoader.CheckSaveFolder();
+    }
+
+    /// <summary>At exit: why the progress of this run is not on disk, or null when it is (or nothing was loaded).</summary>
+    public static string? UnsavedProgress(Host host)
+    {
+        host.MakeCurrent();
+        return PlayerLoader.HasUnsavedProgress ? PlayerLoader.LastSaveError : null;
     }
 }

@@ -24,4 +24,12 @@ public sealed class SceneInstance<T> where T : Component
         }
         return slot._remembered;
     }
+
+    /// <summary>
+    /// The component <paramref name="asker"/> cannot work without, resolved once when it wakes: a missing one
+    /// stops the game here with a message naming both, instead of a silent no-op later.
+    /// </summary>
+    public static T Require(Component asker) =>
+        Get() ?? throw new InvalidOperationException(
+            $"{asker} needs a {typeof(T).Name}, and none is loaded in the scene");
 }

@@ -29,4 +29,8 @@ public enum SoundName
     SFX_DAILY_REWARD = 117,
     SFX_ORDER_BOARD = 118,
     SFX_SCREEN_SWITCH = 119,
+    // The serve's own feedback, besides the till.
+    SFX_ORDER_SERVED = 120,
+    SFX_PERFECT_COFFEE = 121,
+    SFX_WRONG_ORDER = 122,
 }

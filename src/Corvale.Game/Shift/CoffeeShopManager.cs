@@ -5,6 +5,7 @@ using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
+using Corvale.Game.Shift.Feedback;
 using Corvale.Game.Shift.Orders;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -28,6 +29,9 @@ public sealed partial class CoffeeShopManager : RoomManager
     /// <summary>A tutorial milestone was reached; the tutorial's message popup shows the step's message.</summary>
     public event Action? OnTutorialStep;
 
+    /// <summary>A cup left a station and was scored: served, served to nobody, or thrown away.</summary>
+    public event Action<CupOutcome>? OnCupOutcome;
+
     /// <summary>The current shift's shop has opened (false again on replay).</summary>
     public bool IsStarted => _isStarted;
 
@@ -40,33 +44,34 @@ public sealed partial class CoffeeShopManager : RoomManager
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
+        var listeners = Listeners;
         foreach (var room in _coffeeRoomControllers)
         {
             room.AddEventListeners();
-            room.OnBrewCompleted += HandleBrewCompleted;
-            room.OnBrewWasted += HandleBrewWasted;
-            room.OnTutorialStep += HandleTutorialStep;
+            listeners.Add(HandleBrewCompleted, h => room.OnBrewCompleted += h, h => room.OnBrewCompleted -= h);
+            listeners.Add(HandleBrewWasted, h => room.OnBrewWasted += h, h => room.OnBrewWasted -= h);
+            listeners.Add(HandleTutorialStep, h => room.OnTutorialStep += h, h => room.OnTutorialStep -= h);
         }
         if (ShiftClock is { } clock)
         {
-            clock.OnTimeout += HandleTimeout;
+            listeners.Add(HandleTimeout, h => clock.OnTimeout += h, h => clock.OnTimeout -= h);
         }
-        if (OrderStation != null)
+        if (OrderStation is { } board)
         {
-            OrderStation.OnOrdersClose += HandleOrdersClosed;
-            OrderStation.OnClientLeave += HandleClientLeave;
-            OrderStation.OnTutorialStep += HandleTutorialStep;
+            listeners.Add(HandleOrdersClosed, h => board.OnOrdersClose += h, h => board.OnOrdersClose -= h);
+            listeners.Add(HandleClientLeave, h => board.OnClientLeave += h, h => board.OnClientLeave -= h);
+            listeners.Add(HandleTutorialStep, h => board.OnTutorialStep += h, h => board.OnTutorialStep -= h);
         }
-        if (Operator != null)
+        if (Operator is { } scorer)
         {
-            Operator.OnReplay += HandleReplay;
-            Operator.OnShop += HandleGoShop;
-            Operator.OnBoostUsed += HandleBoosts;
+            listeners.Add(HandleReplay, h => scorer.OnReplay += h, h => scorer.OnReplay -= h);
+            listeners.Add(HandleGoShop, h => scorer.OnShop += h, h => scorer.OnShop -= h);
+            listeners.Add(HandleBoosts, h => scorer.OnBoostUsed += h, h => scorer.OnBoostUsed -= h);
         }
-        if (PauseMenu != null)
+        if (PauseMenu is { } pause)
         {
-            PauseMenu.OnQuit += OnQuit;
-            PauseMenu.OnBack += OnBackClicked;
+            listeners.Add(OnQuit, h => pause.OnQuit += h, h => pause.OnQuit -= h);
+            listeners.Add(OnBackClicked, h => pause.OnBack += h, h => pause.OnBack -= h);
         }
     }
 
@@ -76,30 +81,6 @@ public sealed partial class CoffeeShopManager : RoomManager
         foreach (var room in _coffeeRoomControllers)
         {
             room.RemoveEventListeners();
-            room.OnBrewCompleted -= HandleBrewCompleted;
-            room.OnBrewWasted -= HandleBrewWasted;
-            room.OnTutorialStep -= HandleTutorialStep;
-        }
-        if (ShiftClock is { } clock)
-        {
-            clock.OnTimeout -= HandleTimeout;
-        }
-        if (OrderStation != null)
-        {
-            OrderStation.OnOrdersClose -= HandleOrdersClosed;
-            OrderStation.OnClientLeave -= HandleClientLeave;
-            OrderStation.OnTutorialStep -= HandleTutorialStep;
-        }
-        if (Operator != null)
-        {
-            Operator.OnReplay -= HandleReplay;
-            Operator.OnShop -= HandleGoShop;
-            Operator.OnBoostUsed -= HandleBoosts;
-        }
-        if (PauseMenu != null)
-        {
-            PauseMenu.OnQuit -= OnQuit;
-            PauseMenu.OnBack -= OnBackClicked;
         }
     }
 
@@ -142,13 +123,15 @@ public sealed partial class CoffeeShopManager : RoomManager
             var data = GameManager.Instance?.Data;
             AnalyticsManager.Instance?.LogCoffeeServed(size, data?.GetCoffeePrice(size) ?? 0, coffeeCup.PerfectCoffee,
                 OperatorController.ContainsMonthlyFlavour(coffeeCup));
-            Operator?.OrderCompleted(coffeeCup, order);
+            var score = Operator?.OrderCompleted(coffeeCup, order) ?? default;
+            OnCupOutcome?.Invoke(new CupOutcome(CupOutcomeKind.Served, coffeeCup, order, score.Price, score.Tip, 0));
             order.Clear();
         }
         else
         {
             AnalyticsManager.Instance?.LogCoffeeWasted(size);
-            Operator?.OrderWasted();
+            int lost = Operator?.OrderWasted() ?? 0;
+            OnCupOutcome?.Invoke(new CupOutcome(CupOutcomeKind.Unmatched, coffeeCup, null, 0, 0, lost));
         }
         CheckForEnd();
         UpdateMoneyDisplayed();
@@ -159,7 +142,8 @@ public sealed partial class CoffeeShopManager : RoomManager
     private void HandleBrewWasted(CoffeeCupController coffeeCup)
     {
         AnalyticsManager.Instance?.LogCoffeeWasted(coffeeCup.Model.CupSize);
-        Operator?.OrderWasted();
+        int lost = Operator?.OrderWasted() ?? 0;
+        OnCupOutcome?.Invoke(new CupOutcome(CupOutcomeKind.Discarded, coffeeCup, null, 0, 0, lost));
         UpdateMoneyDisplayed();
     }
 

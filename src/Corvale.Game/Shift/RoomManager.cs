@@ -17,6 +17,7 @@ namespace Corvale.Game.Shift;
 public partial class RoomManager : Component
 {
     private protected readonly List<CoffeeRoomController> _coffeeRoomControllers = new();
+    private readonly Subscriptions _listeners = new();
     private protected bool _isDraggable = true;
     private protected int _currentRoomIndex;
 
@@ -112,37 +113,17 @@ public partial class RoomManager : Component
         }
     }
 
+    /// <summary>What the driver listens to between two refreshes; everything added here goes in <see cref="RemoveEventListeners"/>.</summary>
+    private protected Subscriptions Listeners => _listeners;
+
     protected virtual void AddEventListeners()
     {
-        if (BackButton != null)
-        {
-            BackButton.OnClick += OnBackClicked;
-        }
-        if (PreviousRoomButton != null)
-        {
-            PreviousRoomButton.OnClick += OnPreviousRoom;
-        }
-        if (NextRoomButton != null)
-        {
-            NextRoomButton.OnClick += OnNextRoom;
-        }
+        _listeners.Click(BackButton, OnBackClicked);
+        _listeners.Click(PreviousRoomButton, OnPreviousRoom);
+        _listeners.Click(NextRoomButton, OnNextRoom);
     }
 
-    protected virtual void RemoveEventListeners()
-    {
-        if (BackButton != null)
-        {
-            BackButton.OnClick -= OnBackClicked;
-        }
-        if (PreviousRoomButton != null)
-        {
-            PreviousRoomButton.OnClick -= OnPreviousRoom;
-        }
-        if (NextRoomButton != null)
-        {
-            NextRoomButton.OnClick -= OnNextRoom;
-        }
-    }
+    protected virtual void RemoveEventListeners() => _listeners.RemoveAll();
 
     /// <summary>Called after every refresh of the view; the drivers act here.</summary>
     protected virtual void OnRoomReady()

@@ -60,6 +60,49 @@ public class DeviceTests
         Assert.Matches("^[0-9a-f]{64}$", first);
     }
 
+    [Fact]
+    public void A_generated_identifier_outlives_damaged_preferences()
+    {
+        using var dir = new TempFolder();
+        var options = new HostOptions { DataDirectory = dir.Path, MachineIdPaths = [] };
+        string first;
+        using (var a = new HeadlessHost(options))
+        {
+            first = a.Device.UniqueIdentifier;
+        }
+        File.WriteAllText(dir.File("preferences.json"), "{ damaged");
+
+        using var b = new HeadlessHost(options);
+        Assert.Equal(first, b.Device.UniqueIdentifier);
+        Assert.Equal(first, b.Prefs.GetString(Engine.Platform.Device.GeneratedIdKey));
+    }
+
+    public static TheoryData<string, bool> StoredIdentifiers => new()
+    {
+        // what the preferences hold (no id file yet), whether it is taken
+        { new string('a', 64), true },                      // as an older run kept it
+        { "../../../../tmp/elsewhere/" + new string('a', 38), false }, // 64 characters naming a path
+        { new string('A', 64), false },
+        { "abc", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredIdentifiers))]
+    public void Only_a_well_formed_stored_identifier_is_used_and_it_is_then_kept_in_its_own_file(string stored, bool taken)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("preferences.json"),
+            "{\"strings\": {\"" + Engine.Platform.Device.GeneratedIdKey + "\": \"" + stored + "\"}}");
+
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = dir.Path, MachineIdPaths = [] });
+        string id = host.Device.UniqueIdentifier;
+
+        Assert.Equal(taken, id == stored);
+        Assert.Matches("^[0-9a-f]{64}$", id);
+        Assert.Equal(id, File.ReadAllText(dir.File(Engine.Platform.Device.IdFileName)));
+        Assert.Equal(id, host.Prefs.GetString(Engine.Platform.Device.GeneratedIdKey));
+    }
+
     [Theory]
     [InlineData("en-US", "English", "en")]
     [InlineData("fr", "French", "fr")]

@@ -66,6 +66,20 @@ public class PreferencesTests
         Assert.Equal(1, again.Prefs.GetInt("Launch_Count"));
     }
 
+    [Theory]
+    [InlineData("\uFEFF{\"ints\": {\"Launch_Count\": 4}}")]
+    [InlineData("{\r\n  \"ints\": {\"Launch_Count\": 4}\r\n}\r\n")]
+    public void A_file_saved_by_a_text_editor_is_read_as_it_stands(string content)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("preferences.json"), content, new System.Text.UTF8Encoding(false));
+
+        using var host = HostIn(dir);
+
+        Assert.Equal(4, host.Prefs.GetInt("Launch_Count"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+    }
+
     [Fact]
     public void An_unwritable_folder_is_logged_and_values_stay_in_memory()
     {

@@ -81,6 +81,58 @@ public class SoundContentTests
     }
 
     [Fact]
+    public void No_effect_stands_more_than_the_chosen_headroom_above_the_shift_music()
+    {
+        var music = SoundContent.Records.First(r => r.Name == SoundName.MUSIC_IN_GAME).Clips![0];
+        float musicLevel = Loudness.Typical(music.Samples, music.SampleRate);
+        Assert.True(Mix.EffectCeilingDb <= musicLevel + Mix.HeadroomDb, $"ceiling {Mix.EffectCeilingDb} dB, music {musicLevel} dB");
+        foreach (var record in SoundContent.Records.Where(r => r.Type == SoundType.SFX))
+        {
+            foreach (var clip in record.Clips!)
+            {
+                float peak = Loudness.Peak(clip.Samples, clip.SampleRate);
+                Assert.True(peak <= musicLevel + Mix.HeadroomDb + 0.01f, $"{clip.Name} peaks at {peak} dB over music at {musicLevel} dB");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_serve_outcomes_sound_unlike_each_other()
+    {
+        SoundName[] outcomes =
+        {
+            SoundName.SFX_ORDER_SERVED, SoundName.SFX_PERFECT_COFFEE, SoundName.SFX_WRONG_ORDER,
+            SoundName.SFX_DISCARD_COFFEE, SoundName.SFX_ANGRY_CUSTOMER, SoundName.SFX_MONEY_EARNED,
+        };
+        var clips = outcomes.Select(n => SoundContent.Records.First(r => r.Name == n).Clips![0].Samples).ToList();
+        for (int a = 0; a < clips.Count; a++)
+        {
+            for (int b = a + 1; b < clips.Count; b++)
+            {
+                // Pitch contour aside, the brightness (zero crossings per second) or the length sets them apart.
+                float za = Crossings(clips[a]), zb = Crossings(clips[b]);
+                float la = clips[a].Length, lb = clips[b].Length;
+                bool brightness = MathF.Abs(MathF.Log(za / zb)) > 0.25f;
+                bool length = MathF.Abs(MathF.Log(la / (float)lb)) > 0.25f;
+                Assert.True(brightness || length, $"{outcomes[a]} and {outcomes[b]}: {za:0}/{zb:0} crossings, {la}/{lb} samples");
+            }
+        }
+    }
+
+    private static float Crossings(float[] samples)
+    {
+        int n = 0;
+        for (int i = 1; i < samples.Length; i++)
+        {
+            if ((samples[i - 1] < 0) != (samples[i] < 0))
+            {
+                n++;
+            }
+        }
+        return n * (float)Synth.Rate / samples.Length;
+    }
+
+    [Fact]
     public void Clips_are_made_on_first_use_only()
     {
         var clips = new SynthesisedClips("probe", () => new float[] { 0.5f, -0.5f });

@@ -10,13 +10,17 @@ internal sealed class TestGame : IDisposable
 {
     public static readonly DateTime Start = new(2024, 5, 10, 10, 0, 0, DateTimeKind.Local);
 
-    public TestGame(FakeCloud? cloud = null, string? dataDirectory = null)
+    public TestGame(FakeCloud? cloud = null, string? dataDirectory = null, AtomicFile? disk = null)
     {
         Clock = new ManualClock(Start);
         Host = new HeadlessHost(new HostOptions { Clock = Clock, DataDirectory = dataDirectory, MachineIdPaths = [] });
         if (cloud != null)
         {
             Host.SetService<ICloudProfileStore>(cloud);
+        }
+        if (disk != null)
+        {
+            Host.SetService(new PlayerLoader(Host.DataFolder, Host.Device.UniqueIdentifier) { Disk = disk });
         }
     }
 

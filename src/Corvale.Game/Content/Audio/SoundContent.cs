@@ -29,8 +29,11 @@ public static class SoundContent
 
     private static IReadOnlyList<GameSound> MakeRecords()
     {
+        // Every effect is levelled against the music as it is made.
+        static Func<float[]> Mixed(Func<float[]> make) => () => Mix.Effect(make());
+
         GameSound Sfx(SoundName name, params Func<float[]>[] variants) =>
-            new(new SynthesisedClips(name.ToString(), variants), name, SoundType.SFX, false);
+            new(new SynthesisedClips(name.ToString(), variants.Select(Mixed).ToArray()), name, SoundType.SFX, false);
         GameSound Music(SoundName name, Func<float[]> make) =>
             new(new SynthesisedClips(name.ToString(), make), name, SoundType.Music, true);
 
@@ -60,6 +63,9 @@ public static class SoundContent
             Sfx(SoundName.SFX_DAILY_REWARD, E.Sparkle),
             Sfx(SoundName.SFX_ORDER_BOARD, E.BoardSlide),
             Sfx(SoundName.SFX_SCREEN_SWITCH, E.ScreenSwitch),
+            Sfx(SoundName.SFX_ORDER_SERVED, E.OrderServed),
+            Sfx(SoundName.SFX_PERFECT_COFFEE, E.PerfectCoffee),
+            Sfx(SoundName.SFX_WRONG_ORDER, E.WrongOrder),
         };
     }
 }

@@ -9,9 +9,11 @@ namespace Corvale.Game.Content.Factory;
 /// <summary>The stand-in workshop's one way out: its menu button and the back key both lead to the main menu.</summary>
 public sealed class FactoryPlaceholder : Component
 {
+    private readonly Subscriptions _listeners = new();
+
     public Button? MenuButton { get; set; }
 
-    protected override void Awake() => UiWiring.Button(MenuButton, OnMenuClicked, add: true);
+    protected override void Awake() => _listeners.Click(MenuButton, OnMenuClicked);
 
     protected override void Update()
     {
@@ -21,7 +23,7 @@ public sealed class FactoryPlaceholder : Component
         }
     }
 
-    protected override void OnDestroy() => UiWiring.Button(MenuButton, OnMenuClicked, add: false);
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     private void OnMenuClicked() => LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
 }

@@ -9,6 +9,7 @@ using Corvale.Game.Content.Tutorial;
 using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
+using Corvale.Game.Shift.Feedback;
 using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -24,6 +25,9 @@ public static class GameplayScene
 
     /// <summary>Draw order of the pause menu among the roots: above the popups, below the loading overlay.</summary>
     public const int PauseSortingOrder = 200;
+
+    /// <summary>Draw order of the serve's feedback: over the rooms and the board (coins fly to the cash display), under the popups.</summary>
+    public const int FeedbackSortingOrder = 30;
 
     public static void Build(Host host)
     {
@@ -71,6 +75,11 @@ public static class GameplayScene
         });
         tutorial.Scorer = scorer;
         tutorial.ShiftDriver = shop;
+        var feedback = new GameObject("Feedback");
+        feedback.Rect.Stretch();
+        feedback.AddComponent<SortingLayer>().Order = FeedbackSortingOrder;
+        feedback.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
+        feedback.AddComponent(new ServeFeedback { Shop = shop });
         surface.AddComponent(new PauseOnFocusLoss { Shift = shop });
         _ = host;
     }

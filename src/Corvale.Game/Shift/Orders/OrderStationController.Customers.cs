@@ -20,7 +20,7 @@ public sealed partial class OrderStationController
     {
         _isOpen = true;
         _openings++;
-        if (Game.State == GameStates.Tutorial)
+        if (_game.State == GameStates.Tutorial)
         {
             StartCustomer(0f, _openings);
             return;
@@ -37,7 +37,7 @@ public sealed partial class OrderStationController
 
     /// <summary>An order for the player's difficulty level: larger orders become possible as the level rises.</summary>
     public List<Ingredients> GetIngredientList(int difficultyMax) =>
-        OrderComposer.GetIngredientList(Game.Data, Game.AvailableIngredients, difficultyMax, Host.Random);
+        OrderComposer.GetIngredientList(_game.Data, _game.AvailableIngredients, difficultyMax, Host.Random);
 
     private void StartCustomer(float delay, int opening) => StartRoutine(GetNewOrder(delay, opening));
 
@@ -59,7 +59,7 @@ public sealed partial class OrderStationController
         var order = Instantiate<OrderController>(_orderTemplate, _ordersParent);
         // After the earlier cards, before the placeholders.
         order.GameObject.SetSiblingIndex(_ordersParent.ChildCount - 1 - EMPTY_ORDERS_COUNT);
-        var game = Game;
+        var game = _game;
         bool arrivedAtFirstOrder = game.State == GameStates.Tutorial && game.TutorialStep == TutorialSteps.FirstOrder;
         order.SetupClient(ClientName(game, delay));
         if (arrivedAtFirstOrder)
@@ -145,7 +145,7 @@ public sealed partial class OrderStationController
         {
             return;
         }
-        var game = Game;
+        var game = _game;
         var data = game.Data;
         float expiry = OrderComposer.Range(Host.Random, data.OrderExpiredTimer - data.OrderExpiredRange, data.OrderExpiredTimer + data.OrderExpiredRange);
         if (game.ActiveBoosts.Contains(BoostCategory.Entertainment))

@@ -17,6 +17,7 @@ namespace Corvale.Game.Shift.Orders;
 public sealed partial class OrderStationController : Component
 {
     private readonly List<OrderController> _orders = new();
+    private readonly Subscriptions _listeners = new();
     private Template _orderTemplate = null!;
     private GameObject _ordersParent = null!;
     private Label _ordersCount = null!;
@@ -24,6 +25,7 @@ public sealed partial class OrderStationController : Component
     private Clickable _clickthroughPointer = null!;
     private Clickable _ordersPanel = null!;
     private GameObject? _effectsParent;
+    private GameManager _game = null!;
     private bool _isShown;
     private bool _isOpen;
 
@@ -102,17 +104,14 @@ public sealed partial class OrderStationController : Component
 
     protected override void Awake()
     {
+        _game = SceneInstance<GameManager>.Require(this);
         _isShown = false;
-        _clickthroughPointer.OnSelected += OnClickthroughSelected;
-        _ordersPanel.OnSelected += OnToggleOrders;
+        _listeners.Add(OnClickthroughSelected, h => _clickthroughPointer.OnSelected += h, h => _clickthroughPointer.OnSelected -= h);
+        _listeners.Add(OnToggleOrders, h => _ordersPanel.OnSelected += h, h => _ordersPanel.OnSelected -= h);
         _ordersCount.Text = "0";
     }
 
-    protected override void OnDestroy()
-    {
-        _clickthroughPointer.OnSelected -= OnClickthroughSelected;
-        _ordersPanel.OnSelected -= OnToggleOrders;
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     /// <summary>True when the cup holds as many ingredients as the order and each ordered one somewhere: the order
     /// of ingredients does not matter, and multiplicities count only through the total.</summary>
@@ -158,7 +157,7 @@ public sealed partial class OrderStationController : Component
     /// <summary>Opens a shut panel or shuts an open one, as a press on the tab does.</summary>
     public void ToggleOrders()
     {
-        var game = Game;
+        var game = _game;
         if (game.State == GameStates.Tutorial && game.TutorialStep == TutorialSteps.CheckIngredients)
         {
             OnTutorialStep?.Invoke();
@@ -168,6 +167,15 @@ public sealed partial class OrderStationController : Component
         {
             SoundManager.Instance?.PlaySound(SoundName.SFX_ORDER_BOARD);
             _orderStationAnimator.SetBool(PLAY_TRIGGER, _isShown);
+        }
+    }
+
+    /// <summary>A matched customer leaves content: their card rises out of the open board.</summary>
+    public void ShowServed(OrderController order)
+    {
+        if (_effectsParent != null)
+        {
+            OrderLeaveEffect.Play(order, _orderTemplate, _effectsParent, satisfied: true);
         }
     }
 
@@ -194,6 +202,4 @@ public sealed partial class OrderStationController : Component
             _orderStationAnimator.SetInteger(ROWS_TRIGGER, rows);
         }
     }
-
-    private static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The scene has no game state");
 }

@@ -69,6 +69,9 @@ public sealed class OrderView : Component
         SetMood(timeLeft >= ORDER_TIME_OKAY);
     }
 
+    /// <summary>Shows the content or the annoyed face whatever the patience says (a card that is leaving).</summary>
+    public void ShowMood(bool isSatisfied) => SetMood(isSatisfied);
+
     private void SetMood(bool isSatisfied)
     {
         if (_moodImage != null)

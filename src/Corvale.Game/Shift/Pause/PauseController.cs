@@ -14,6 +14,8 @@ namespace Corvale.Game.Shift.Pause;
 /// </summary>
 public sealed class PauseController : Component, IPauseMenu
 {
+    private readonly Subscriptions _listeners = new();
+
     public Animator? MenuAnimator { get; set; }
 
     /// <summary>The menu's own back (resume) button.</summary>
@@ -59,14 +61,9 @@ public sealed class PauseController : Component, IPauseMenu
     protected override void Awake()
     {
         Hide();
-        Listen(add: true);
+        _listeners.Click(BackButton, OnBackClicked);
+        _listeners.Click(QuitButton, OnQuitClicked);
     }
 
-    protected override void OnDestroy() => Listen(add: false);
-
-    private void Listen(bool add)
-    {
-        UiWiring.Button(BackButton, OnBackClicked, add);
-        UiWiring.Button(QuitButton, OnQuitClicked, add);
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 }

@@ -122,26 +122,12 @@ public sealed partial class EndGamePopup : GenericPopup
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        Listen(true);
-        OnlineServices.Database.OnRankLoaded += OnRankLoaded;
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        Listen(false);
-        if (Host.HasCurrent)
-        {
-            OnlineServices.Database.OnRankLoaded -= OnRankLoaded;
-        }
-    }
-
-    private void Listen(bool add)
-    {
-        UiWiring.Button(ReplayButton, PlayAgain, add);
-        UiWiring.Button(ShopButton, GoShopping, add);
-        UiWiring.Button(RewardButton, OnWatchAd, add);
-        UiWiring.Button(LeaderboardButton, OnLeaderboard, add);
+        Listeners.Click(ReplayButton, PlayAgain);
+        Listeners.Click(ShopButton, GoShopping);
+        Listeners.Click(RewardButton, OnWatchAd);
+        Listeners.Click(LeaderboardButton, OnLeaderboard);
+        var database = OnlineServices.Database;
+        Listeners.Add(OnRankLoaded, h => database.OnRankLoaded += h, h => database.OnRankLoaded -= h);
     }
 
     private static void SetInteractable(Selectable? selectable, bool interactable)

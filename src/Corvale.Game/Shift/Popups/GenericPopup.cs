@@ -12,6 +12,7 @@ namespace Corvale.Game.Shift;
 /// </summary>
 public class GenericPopup : Component
 {
+    private readonly Subscriptions _listeners = new();
     private bool _isShown;
 
     public Animator? PopupAnimator { get; set; }
@@ -46,9 +47,12 @@ public class GenericPopup : Component
 
     protected override void OnDestroy() => RemoveEventListeners();
 
-    protected virtual void AddEventListeners() => UiWiring.Button(CloseButton, OnCloseClicked, add: true);
+    /// <summary>What the popup listens to while it lives; everything added here is removed when it goes.</summary>
+    protected Subscriptions Listeners => _listeners;
 
-    protected virtual void RemoveEventListeners() => UiWiring.Button(CloseButton, OnCloseClicked, add: false);
+    protected virtual void AddEventListeners() => _listeners.Click(CloseButton, OnCloseClicked);
+
+    protected virtual void RemoveEventListeners() => _listeners.RemoveAll();
 
     private void OnCloseClicked() => OnBackClicked();
 }

@@ -19,12 +19,6 @@ public sealed class RateMePopup : GenericPopup
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        UiWiring.Button(RateButton, OnRateMe, add: true);
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        UiWiring.Button(RateButton, OnRateMe, add: false);
+        Listeners.Click(RateButton, OnRateMe);
     }
 }

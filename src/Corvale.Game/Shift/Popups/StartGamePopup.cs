@@ -126,24 +126,13 @@ public sealed partial class StartGamePopup : GenericPopup
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        Listen(true);
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        Listen(false);
-    }
-
-    private void Listen(bool add)
-    {
-        UiWiring.Button(PlayButton, Play, add);
-        UiWiring.Button(EditNameButton, OnEditShopName, add);
-        UiWiring.Button(InfoButton, HandleInfo, add);
-        UiWiring.Toggle(EasyDifficultyToggle, OnEasySelected, add);
-        UiWiring.Toggle(MediumDifficultyToggle, OnMediumSelected, add);
-        UiWiring.Toggle(HardDifficultyToggle, OnHardSelected, add);
-        UiWiring.Toggle(InsaneDifficultyToggle, OnInsaneSelected, add);
+        Listeners.Click(PlayButton, Play);
+        Listeners.Click(EditNameButton, OnEditShopName);
+        Listeners.Click(InfoButton, HandleInfo);
+        Listeners.ValueChanged(EasyDifficultyToggle, OnEasySelected);
+        Listeners.ValueChanged(MediumDifficultyToggle, OnMediumSelected);
+        Listeners.ValueChanged(HardDifficultyToggle, OnHardSelected);
+        Listeners.ValueChanged(InsaneDifficultyToggle, OnInsaneSelected);
     }
 
     private void Select(GameDifficulty difficulty, bool isSelected)

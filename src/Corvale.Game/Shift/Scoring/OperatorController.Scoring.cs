@@ -11,14 +11,14 @@ namespace Corvale.Game.Shift;
 public sealed partial class OperatorController
 {
     /// <summary>A served cup that matched an order, scored by its size, ingredients and perfection and the customer's wait.</summary>
-    public void OrderCompleted(CoffeeCupController coffee, OrderController order) =>
+    public ServeScore OrderCompleted(CoffeeCupController coffee, OrderController order) =>
         OrderCompleted(coffee.Model.CupSize, coffee.Model.IngredientList, coffee.PerfectCoffee, order.GetSatisfaction());
 
     /// <summary>
     /// A served cup that matched an order: its price and tip (smaller the longer the customer waited;
     /// <paramref name="satisfaction"/> is the share of patience used, 0 to 1) and reputation.
     /// </summary>
-    public void OrderCompleted(CupSizes size, IReadOnlyCollection<Ingredients> ingredients, bool perfectCoffee, float satisfaction)
+    public ServeScore OrderCompleted(CupSizes size, IReadOnlyCollection<Ingredients> ingredients, bool perfectCoffee, float satisfaction)
     {
         var data = Data;
         var boosts = ActiveBoosts();
@@ -38,6 +38,7 @@ public sealed partial class OperatorController
             _gameStatistics.ReputationGained += data.EntertainmentReputation;
         }
         UpdateViews();
+        return new ServeScore(price, tip);
     }
 
     /// <summary>Whether the cup holds this calendar month's flavour, whether or not that boost is on.</summary>
@@ -45,11 +46,13 @@ public sealed partial class OperatorController
 
     public static bool ContainsMonthlyFlavour(CoffeeCupController coffeeCup) => ContainsMonthlyFlavour(coffeeCup.Model.IngredientList);
 
-    /// <summary>A cup that matched no order, or one the player discarded.</summary>
-    public void OrderWasted()
+    /// <summary>A cup that matched no order, or one the player discarded; returns what it cost.</summary>
+    public int OrderWasted()
     {
-        _gameStatistics.CoffeeLost += Data.CoffeeLost;
+        int lost = Data.CoffeeLost;
+        _gameStatistics.CoffeeLost += lost;
         UpdateViews();
+        return lost;
     }
 
     /// <summary>A customer whose patience ran out; free in the tutorial.</summary>

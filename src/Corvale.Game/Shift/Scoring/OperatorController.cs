@@ -14,6 +14,7 @@ namespace Corvale.Game.Shift;
 public sealed partial class OperatorController : Component
 {
     private readonly GameStatistics _gameStatistics = new();
+    private readonly Subscriptions _listeners = new();
     private RewardView? _rewardView;
     private bool _isStarting;
     private int _previousLevel;
@@ -64,47 +65,23 @@ public sealed partial class OperatorController : Component
         _gameStatistics.Clear();
     }
 
-    protected override void OnDestroy() => RemoveEventListeners();
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
-    private void AddEventListeners() => Listen(true);
-
-    private void RemoveEventListeners() => Listen(false);
-
-    private void Listen(bool add)
+    private void AddEventListeners()
     {
         if (StartGamePopup is { } start)
         {
-            if (add)
-            {
-                start.OnPlay += HandleStart;
-                start.OnInfo += HandleInfo;
-                start.OnBoostUsed += HandleBoosts;
-            }
-            else
-            {
-                start.OnPlay -= HandleStart;
-                start.OnInfo -= HandleInfo;
-                start.OnBoostUsed -= HandleBoosts;
-            }
+            _listeners.Add(HandleStart, h => start.OnPlay += h, h => start.OnPlay -= h);
+            _listeners.Add(HandleInfo, h => start.OnInfo += h, h => start.OnInfo -= h);
+            _listeners.Add(HandleBoosts, h => start.OnBoostUsed += h, h => start.OnBoostUsed -= h);
         }
         if (EndGamePopup is { } end)
         {
-            if (add)
-            {
-                end.OnReplay += HandleReplay;
-                end.OnShop += HandleGoShop;
-                end.OnLeaderboards += HandleLeaderboards;
-                end.OnNoConnection += HandleNoConnection;
-                end.OnBonusGained += HandleReward;
-            }
-            else
-            {
-                end.OnReplay -= HandleReplay;
-                end.OnShop -= HandleGoShop;
-                end.OnLeaderboards -= HandleLeaderboards;
-                end.OnNoConnection -= HandleNoConnection;
-                end.OnBonusGained -= HandleReward;
-            }
+            _listeners.Add(HandleReplay, h => end.OnReplay += h, h => end.OnReplay -= h);
+            _listeners.Add(HandleGoShop, h => end.OnShop += h, h => end.OnShop -= h);
+            _listeners.Add(HandleLeaderboards, h => end.OnLeaderboards += h, h => end.OnLeaderboards -= h);
+            _listeners.Add(HandleNoConnection, h => end.OnNoConnection += h, h => end.OnNoConnection -= h);
+            _listeners.Add(HandleReward, h => end.OnBonusGained += h, h => end.OnBonusGained -= h);
         }
     }
 

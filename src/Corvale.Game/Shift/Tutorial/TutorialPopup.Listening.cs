@@ -10,38 +10,13 @@ public sealed partial class TutorialPopup
     protected override void AddEventListeners()
     {
         base.AddEventListeners();
-        Listen(add: true);
-    }
-
-    protected override void RemoveEventListeners()
-    {
-        base.RemoveEventListeners();
-        Listen(add: false);
-    }
-
-    private void Listen(bool add)
-    {
-        if (Scorer != null)
+        if (Scorer is { } scorer)
         {
-            if (add)
-            {
-                Scorer.OnTutorialWelcome += ShowNextTutorialMessage;
-            }
-            else
-            {
-                Scorer.OnTutorialWelcome -= ShowNextTutorialMessage;
-            }
+            Listeners.Add(ShowNextTutorialMessage, h => scorer.OnTutorialWelcome += h, h => scorer.OnTutorialWelcome -= h);
         }
-        if (ShiftDriver != null)
+        if (ShiftDriver is { } driver)
         {
-            if (add)
-            {
-                ShiftDriver.OnTutorialStep += ShowNextTutorialMessage;
-            }
-            else
-            {
-                ShiftDriver.OnTutorialStep -= ShowNextTutorialMessage;
-            }
+            Listeners.Add(ShowNextTutorialMessage, h => driver.OnTutorialStep += h, h => driver.OnTutorialStep -= h);
         }
     }
 }

@@ -16,6 +16,8 @@ namespace Corvale.Game.Shift.Tutorial;
 /// </summary>
 public sealed partial class TutorialPopup : GenericPopup
 {
+    private GameManager _game = null!;
+
     public TermLabel? TutorialHeader { get; set; }
     public TermLabel? TutorialMessage { get; set; }
     public Animator? TutorialAnimator { get; set; }
@@ -25,6 +27,12 @@ public sealed partial class TutorialPopup : GenericPopup
 
     /// <summary>The invisible catcher over the whole screen.</summary>
     public Touchable? BlocksInput { get; set; }
+
+    protected override void Awake()
+    {
+        _game = SceneInstance<GameManager>.Require(this);
+        base.Awake();
+    }
 
     /// <summary>Shows the current step's message once no other message is up.</summary>
     public void ShowNextTutorialMessage()
@@ -49,7 +57,7 @@ public sealed partial class TutorialPopup : GenericPopup
     public override void OnBackClicked()
     {
         Hide();
-        var game = Game;
+        var game = _game;
         var step = game.TutorialStep;
         TutorialAnimator?.SetBool(TermKeys.TutorialMessage(step), false);
         if (step == TutorialSteps.End)
@@ -71,7 +79,7 @@ public sealed partial class TutorialPopup : GenericPopup
             yield return null;
         }
         TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, false);
-        var game = Game;
+        var game = _game;
         // These steps follow something the player should see happen first: the customer coming in, the board
         // sliding open, the station breaking.
         if (game.TutorialStep is TutorialSteps.FirstOrder or TutorialSteps.CheckIngredients or TutorialSteps.MachineBreaks)
@@ -107,6 +115,4 @@ public sealed partial class TutorialPopup : GenericPopup
             BlocksInput.Enabled = blocks;
         }
     }
-
-    private static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The scene has no game state");
 }

@@ -1,0 +1,52 @@
+using Corvale.Engine.Raylib;
+
+namespace Corvale.Window.Tests;
+
+/// <summary>Which characters a rasterised font size holds, and when a text asks for it to be rasterised again.</summary>
+public sealed class GlyphCoverageTests
+{
+    [Theory]
+    [InlineData(12)]
+    [InlineData(GlyphCoverage.FullSetLargest)]
+    public void Small_sizes_hold_the_whole_glyph_set(int size)
+    {
+        var coverage = GlyphCoverage.For(size, "3");
+
+        Assert.True(coverage.IsFull);
+        Assert.Equal(GlyphSet.Codepoints, coverage.Codepoints);
+        Assert.True(coverage.Covers("Zoë paid 12 € — ✓ ★"));
+    }
+
+    [Theory]
+    // first text, later text, held by the first load?
+    [InlineData("3", "2", true)]         // the digits come with every large size
+    [InlineData("3", "?", true)]         // and the stand-in for a missing glyph
+    [InlineData("3", "GO!", false)]
+    [InlineData("LEVEL UP", "LEVEL", true)]
+    [InlineData("LEVEL UP", "Level", false)]  // case matters: other glyphs
+    [InlineData("Café", "é", true)]
+    [InlineData("GO", "漢字", true)]       // outside the glyph set: drawn as '?' at every size
+    [InlineData("GO", "G\nO", true)]     // a line break is no glyph
+    public void A_large_size_holds_the_characters_drawn_at_it(string first, string later, bool held)
+    {
+        var coverage = GlyphCoverage.For(GlyphCoverage.FullSetLargest + 1, first);
+
+        Assert.False(coverage.IsFull);
+        Assert.True(coverage.Covers(first));
+        Assert.Equal(held, coverage.Covers(later));
+        var grown = coverage.With(later);
+        Assert.True(grown.Covers(first) && grown.Covers(later));
+    }
+
+    [Fact]
+    public void A_large_size_rasterises_a_few_sorted_codepoints_of_the_set_once_each()
+    {
+        var coverage = GlyphCoverage.For(200, "GO! GO! 漢").With("Go");
+
+        var expected = "0123456789?GO! o".Select(c => (int)c).Distinct().Order().ToArray();
+        Assert.Equal(expected, coverage.Codepoints);
+        Assert.All(coverage.Codepoints, cp => Assert.True(GlyphSet.Contains(cp)));
+        Assert.False(GlyphSet.Contains('漢'));
+        Assert.False(GlyphSet.Contains(-1));
+    }
+}
