@@ -1,4 +1,5 @@
 using Corvale.Game.Profile;
+using Corvale.Game.Shift;
 using Corvale.Game.Shift.Autoplay;
 using Corvale.Game.Shift.Pause;
 using Corvale.Game.Tests.EndToEnd;
@@ -34,6 +35,31 @@ public class PauseTests
         game.Driver.PressBack();
         game.Driver.RunSeconds(1f);
         Assert.True(order.ElapsedTime > before.ElapsedTime && shop.ShiftClock.TimeElapsed > before.Item3);
+    }
+
+    [Fact]
+    public void Paused_on_the_countdown_the_count_holds_the_shop_stays_shut_and_no_customer_comes()
+    {
+        using var game = new ShiftGame();
+        game.ToStartPopup();
+        game.Driver.RunSeconds(0.4f);
+        game.Driver.Tap(game.Scorer.StartGamePopup!.PlayButton!);
+        game.Driver.RunSeconds(0.3f);
+        var view = game.Scorer.CountdownAnimator!.GameObject.GetComponent<CountdownView>()!;
+        Assert.Equal("3", view.Counter!.Text);
+
+        game.Driver.PressBack();
+        game.Driver.RunSeconds(10f);
+
+        Assert.True(game.Shop.PauseMenu!.IsShown);
+        Assert.Equal("3", view.Counter.Text);
+        Assert.False(game.Shop.IsStarted);
+        Assert.Equal(0, game.Shop.OrderStation!.OrdersCount);
+
+        game.Driver.PressBack();
+        int frames = game.Driver.RunUntil(() => game.Shop.IsStarted, "the shop to open");
+        // The rest of the count, not a fresh one: from 0.3 s in, 2.7 s were left.
+        Assert.InRange(frames / 60f, 2.5f, 2.9f);
     }
 
     [Fact]

@@ -30,6 +30,8 @@ public static class CountdownContent
         view.Counter = counter.GetComponent<Label>();
         view.Shadow = shadow.GetComponent<Label>();
         var animator = root.AddComponent<Animator>();
+        // The clip's end opens the shop: it runs on game time, so a pause holds the countdown where it is.
+        animator.UpdateMode = AnimatorUpdateMode.Scaled;
         var clip = new ClipMotion(ClipName, Length, PLAY_TRIGGER);
         for (int i = 0; i < 4; i++)
         {
