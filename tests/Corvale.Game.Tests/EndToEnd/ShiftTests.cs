@@ -1,5 +1,6 @@
 using Corvale.Game.Profile;
 using Corvale.Game.Shift.Autoplay;
+using static Corvale.Game.Floor.CoffeeBrewStationView;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.EndToEnd;
@@ -150,5 +151,37 @@ public class ShiftTests
         game.Open();
         Assert.Empty(GameManager.Instance!.ActiveBoosts);
         Assert.Equal(2, game.Events.Count("Match_Started"));
+    }
+
+    [Fact]
+    public void A_repair_left_unfinished_at_the_end_of_a_shift_goes_on_in_the_replayed_one_and_the_station_serves_again()
+    {
+        using var game = new ShiftGame(p => p.Rooms[0].CoffeeMachine.BrewingStations[0].IsBroken = true);
+        game.ToStartPopup();
+        // A short shift whose customers leave before closing time, so it ends on its own.
+        var data = game.Data;
+        (data.SessionLength, data.OrderingTime, data.OrderingRange, data.OrderExpiredTimer, data.OrderExpiredRange) = (5f, 0.5f, 0f, 1f, 0f);
+        game.Open();
+        var station = game.Shop.Rooms[0].CoffeeMachineController!.Stations.First();
+        Assert.Equal(BrewAction.Broken, station.View.CurrentAction);
+        game.Driver.Tap(station.View);
+        game.Driver.Tap(station.View); // one hammer tap of several
+        Assert.Equal((BrewAction.Repair, 1), (station.View.CurrentAction, station.Model.RepairClicks));
+        game.ToEnd();
+
+        game.Driver.RunUntil(() => ShiftGame.Shown(game.Scorer.EndGamePopup), "the results");
+        game.Driver.RunSeconds(0.5f);
+        game.Driver.Tap(game.Scorer.EndGamePopup!.ReplayButton!);
+        game.Driver.RunUntil(() => ShiftGame.Shown(game.Scorer.StartGamePopup), "the start popup again");
+        game.Open();
+
+        Assert.Equal(BrewAction.Repair, station.View.CurrentAction);
+        for (int taps = 1; taps < data.RepairClicks; taps++)
+        {
+            game.Driver.Tap(station.View);
+        }
+        game.Driver.Step();
+        Assert.False(station.Model.IsRepairing || station.Model.IsBroken);
+        Assert.NotNull(station.CoffeeCup);
     }
 }
