@@ -184,4 +184,23 @@ public class ShiftTests
         Assert.False(station.Model.IsRepairing || station.Model.IsBroken);
         Assert.NotNull(station.CoffeeCup);
     }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)] // the end of the sixth shift asks for a rating
+    public void The_round_and_the_rate_me_flag_are_saved_with_the_shift_s_end_so_closing_at_the_results_keeps_them(int rounds, bool asked)
+    {
+        using var game = new ShiftGame(p => p.RoundsPlayed = rounds);
+        game.ToStartPopup();
+        var data = game.Data;
+        (data.SessionLength, data.OrderingTime, data.OrderingRange, data.OrderExpiredTimer, data.OrderExpiredRange) = (5f, 0.5f, 0f, 1f, 0f);
+        game.Open();
+        game.ToEnd();
+        game.Driver.RunSeconds(0.5f);
+        Assert.Equal(asked, ShiftGame.Shown(game.Scorer.RateMePopup));
+
+        // What a game closed now would load next time.
+        var saved = game.Saved();
+        Assert.Equal((rounds + 1, asked), (saved.RoundsPlayed, saved.RateMeChecked));
+    }
 }
