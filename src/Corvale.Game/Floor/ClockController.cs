@@ -48,7 +48,10 @@ public sealed class ClockController : Component
         _secondsHand = secondsHand;
     }
 
-    protected override void Awake()
+    protected override void Awake() => ShowReady();
+
+    /// <summary>Before a shift opens again: the full time on the face and the open sign, as when the room was built.</summary>
+    public void ShowReady()
     {
         _isOpen = false;
         ShowSign(SHOP_OPEN_SIGN, open: true);

@@ -38,6 +38,8 @@ public sealed partial class CoffeeShopManager
         OrderStation?.Clear();
         Operator?.ShowEndScore();
         GameManager.Instance?.SetActiveBoosts(new List<BoostCategory>());
+        // The boosts are over: the results are shown beside the plain prices.
+        UpdatePrices();
         SetDraggable(false);
         // After the save and the rate-me decision, which both see the count without this shift.
         if (PlayerLoader.Player is not { } player)
@@ -64,6 +66,12 @@ public sealed partial class CoffeeShopManager
         Operator?.Clear();
         _isStarted = false;
         _isEnded = false;
+        // The start popup of the new shift shows its room as it will open: full time, open, nothing taken yet.
+        foreach (var room in _coffeeRoomControllers)
+        {
+            room.ClockController?.ShowReady();
+        }
+        UpdateMoneyDisplayed();
         OnRoomReady();
     }
 

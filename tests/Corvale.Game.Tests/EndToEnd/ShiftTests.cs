@@ -203,4 +203,34 @@ public class ShiftTests
         var saved = game.Saved();
         Assert.Equal((rounds + 1, asked), (saved.RoundsPlayed, saved.RateMeChecked));
     }
+
+    [Fact]
+    public void After_a_premium_beans_shift_the_results_show_plain_prices_and_the_replay_shows_an_open_café_with_nothing_taken()
+    {
+        using var game = new ShiftGame(p => p.Boosts.Add(BoostCategory.PremiumBeans, 1));
+        game.ToStartPopup();
+        var room = game.Shop.Rooms[0];
+        string[] Prices() => room.PriceBoardController!.Labels.Where((_, i) => i % 2 == 1).Select(l => l.Text).ToArray();
+        var plain = Prices();
+        string openSign = room.ClockController!.OpenSignage.Text;
+        game.Driver.RunSeconds(0.4f);
+        game.Driver.Tap(game.Scorer.StartGamePopup!.BoostViews.Single(v => v.BoostType == BoostCategory.PremiumBeans).ToggleBoost!);
+        game.Open();
+        Assert.NotEqual(plain, Prices());
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect, Shifts = 1 });
+        game.Driver.RunUntil(() => bot.IsFinished, "the shift");
+        Assert.True(game.Scorer.GameStats.MoneyEarned > 0);
+
+        Assert.True(ShiftGame.Shown(game.Scorer.EndGamePopup));
+        Assert.Equal(plain, Prices());
+        Assert.NotEqual(openSign, room.ClockController.OpenSignage.Text);
+
+        game.Driver.Tap(game.Scorer.EndGamePopup!.ReplayButton!);
+        game.Driver.RunUntil(() => ShiftGame.Shown(game.Scorer.StartGamePopup), "the start popup again");
+
+        Assert.Equal(openSign, room.ClockController.OpenSignage.Text);
+        Assert.Equal(1f, room.ClockController.ClockTime.FillAmount);
+        Assert.Equal("0", room.CashController!.MoneyMade.Text);
+        Assert.Equal(plain, Prices());
+    }
 }
