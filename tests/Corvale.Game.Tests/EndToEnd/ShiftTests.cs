@@ -233,4 +233,23 @@ public class ShiftTests
         Assert.Equal("0", room.CashController!.MoneyMade.Text);
         Assert.Equal(plain, Prices());
     }
+
+    [Fact]
+    public void Outside_the_tutorial_the_results_workshop_button_puts_the_game_in_edit_and_opens_the_workshop()
+    {
+        using var game = new ShiftGame();
+        game.ToStartPopup();
+        var data = game.Data;
+        (data.SessionLength, data.OrderingTime, data.OrderingRange, data.OrderExpiredTimer, data.OrderExpiredRange) = (5f, 0.5f, 0f, 1f, 0f);
+        game.Open();
+        game.ToEnd();
+        game.Driver.RunUntil(() => ShiftGame.Shown(game.Scorer.EndGamePopup), "the results");
+        game.Driver.RunSeconds(0.5f);
+        Assert.Equal(GameStates.Gameplay, GameManager.Instance!.State);
+
+        game.Driver.Tap(game.Scorer.EndGamePopup!.ShopButton!);
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.Factory), "the workshop");
+
+        Assert.Equal(GameStates.Edit, GameManager.Instance!.State);
+    }
 }
