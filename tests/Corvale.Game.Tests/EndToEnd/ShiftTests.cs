@@ -252,4 +252,52 @@ public class ShiftTests
 
         Assert.Equal(GameStates.Edit, GameManager.Instance!.State);
     }
+
+    [Fact]
+    public void Once_a_shift_has_ended_nothing_of_it_goes_on_no_late_customer_no_second_end_and_the_board_is_shut()
+    {
+        using var game = new ShiftGame(p => p.RoundsPlayed = 2);
+        game.ToStartPopup();
+        // Easy's second chain brings its first customer at 7 s, after this 5 s shift is over.
+        var data = game.Data;
+        (data.SessionLength, data.OrderingTime, data.OrderingRange, data.OrderExpiredTimer, data.OrderExpiredRange) = (5f, 0.5f, 0f, 1f, 0f);
+        game.Open();
+        var board = game.Shop.OrderStation!;
+        game.Driver.Tap(game.Driver.FindObject("Tab"));
+        Assert.True(board.IsShown);
+        game.ToEnd();
+        var stats = game.Scorer.GameStats;
+        var atEnd = (stats.ReputationLost, stats.MoneyEarned, game.Player.Reputation, game.Player.RoundsPlayed);
+
+        for (int second = 0; second < 10; second++)
+        {
+            game.Driver.RunSeconds(1f);
+            Assert.Equal(0, board.OrdersCount);
+        }
+
+        Assert.False(board.IsShown);
+        Assert.Equal(atEnd, (stats.ReputationLost, stats.MoneyEarned, game.Player.Reputation, game.Player.RoundsPlayed));
+        Assert.Equal(3, game.Player.RoundsPlayed);
+        Assert.Equal(1, game.Events.Count("Match_Ended"));
+    }
+
+    [Fact]
+    public void A_customer_who_leaves_in_the_very_frame_the_clock_closes_ends_the_shift_once()
+    {
+        using var game = new ShiftGame();
+        game.ToStartPopup();
+        // Ordering after 0.5 s and leaving 4.5 s later: gone as the 5 s shift closes.
+        var data = game.Data;
+        (data.SessionLength, data.OrderingTime, data.OrderingRange, data.OrderExpiredTimer, data.OrderExpiredRange) = (5f, 0.5f, 0f, 4.5f, 0f);
+        game.Open();
+        long closed = -1, left = -1;
+        game.Shop.ShiftClock!.OnTimeout += () => closed = game.Host.World.Time.FrameCount;
+        game.Shop.OrderStation!.OnClientLeave += _ => left = game.Host.World.Time.FrameCount;
+        game.ToEnd();
+        game.Driver.RunSeconds(1f);
+
+        Assert.Equal(closed, left);
+        Assert.Equal(1, game.Player.RoundsPlayed);
+        Assert.Equal(1, game.Events.Count("Match_Ended"));
+    }
 }

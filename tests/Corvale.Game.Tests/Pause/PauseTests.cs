@@ -63,12 +63,15 @@ public class PauseTests
     }
 
     [Fact]
-    public void Quitting_a_shift_from_the_pause_menu_credits_and_saves_nothing_of_it()
+    public void Quitting_a_shift_from_the_pause_menu_credits_and_saves_nothing_of_it_and_ends_its_boosts()
     {
-        using var game = new ShiftGame(p => p.Reputation = 100);
+        using var game = new ShiftGame(p => (p.Reputation, p.Boosts.Entertainments) = (100, 1));
         var saved = game.Saved();
-        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect });
         game.ToStartPopup();
+        game.Driver.RunSeconds(0.4f);
+        game.Driver.Tap(game.Scorer.StartGamePopup!.BoostViews.Single(v => v.BoostType == BoostCategory.Entertainment).ToggleBoost!);
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect });
+        game.Driver.RunUntil(() => GameManager.Instance!.ActiveBoosts.Count > 0, "the chosen boost to be active");
         game.Driver.RunUntil(() => game.Shop.IsStarted && game.Scorer.GameStats.ClientServed >= 2, "two customers served");
         Engine.Core.Component.Destroy(bot.GameObject);
         game.Driver.Step();
