@@ -89,6 +89,7 @@ public sealed class PopupTests
     }
 
     [Theory]
+    [InlineData(-5, 0, 0f)] // below the first threshold: level 0 has no threshold beneath to read
     [InlineData(0, 1, 0f)]
     [InlineData(30, 2, 0f)]
     [InlineData(45, 2, 0.5f)]
