@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 
 namespace Corvale.Bench;
 
@@ -22,8 +23,8 @@ public class ProfileSaveBench
         PlayerLoader.LoadPlayer();
         var player = PlayerLoader.Player!;
         player.ShopName = "The Benchmark Café";
-        player.OwnedDecorations = FactoryLoader.Instance.Decorations.Select(d => d.ReferenceId!).ToList();
-        player.Rooms.Add(RoomData.CreateNew());
+        player.OwnedDecorations = GameFiles.Factory.Decorations.Select(d => d.ReferenceId!).ToList();
+        player.Rooms.Add(RoomData.CreateNew(GameFiles.Factory));
         foreach (var room in player.Rooms)
         {
             var stations = room.CoffeeMachine.BrewingStations;
@@ -65,7 +66,7 @@ public class ProfileSaveBench
     public int Load()
     {
         _host.MakeCurrent();
-        var player = PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile)));
+        var player = PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile)), _host.Clock.Now);
         return player!.Rooms.Count + _saved.Length;
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Corvale.Game.Shift.Autoplay;
+using Corvale.Game.Dev.Autoplay;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.App;

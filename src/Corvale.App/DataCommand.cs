@@ -1,5 +1,3 @@
-using Corvale.Engine.Core;
-using Corvale.Engine.Headless;
 using Corvale.Game.Rules;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -13,7 +11,7 @@ public static class DataCommand
 {
     public const string Usage = """
         usage: corvale data COMMAND [--dir DIR]
-          check                          read both data files and summarise them
+          check                          check both data files as start-up does and summarise them
           format                         rewrite both files in their canonical form (keeps the top comment)
           add-ingredient                 append an ingredient to the shift's list (Milk; edit it afterwards)
           remove-ingredient INDEX        remove the ingredient at INDEX (0-based)
@@ -44,14 +42,12 @@ public static class DataCommand
             return 2;
         }
 
-        using var host = new HeadlessHost();
-        string coffee = Path.Combine(dir, "Coffee" + XML_EXTENSION);
-        string factory = Path.Combine(dir, "Factory" + XML_EXTENSION);
         try
         {
-            CoffeeLoader.Load(coffee);
-            FactoryLoader.Load(factory);
-            return Apply(rest, coffee, factory, output, error);
+            var files = new DataFiles(Path.Combine(dir, "Coffee" + XML_EXTENSION), Path.Combine(dir, "Factory" + XML_EXTENSION));
+            var coffee = CoffeeLoader.Read(files.Coffee);
+            var factory = FactoryLoader.Read(files.Factory);
+            return Apply(rest, coffee, factory, files, output, error);
         }
         catch (DataFileException e)
         {
@@ -65,43 +61,42 @@ public static class DataCommand
         }
     }
 
-    private static int Apply(List<string> args, string coffee, string factory, TextWriter output, TextWriter error)
+    private static int Apply(List<string> args, CoffeeLoader coffee, FactoryLoader factory, DataFiles files, TextWriter output, TextWriter error)
     {
         switch (args[0])
         {
             case "check":
-                Summarise(output);
-                return 0;
+                return Check(coffee, factory, output, error);
             case "format":
-                CoffeeLoader.Save(coffee);
-                FactoryLoader.Save(factory);
+                coffee.Save(files.Coffee);
+                factory.Save(files.Factory);
                 output.WriteLine("Rewrote Coffee.xml and Factory.xml.");
                 return 0;
             case "add-ingredient":
-                CoffeeLoader.AddIngredient();
-                CoffeeLoader.Save(coffee);
-                output.WriteLine($"Added Milk at index {CoffeeLoader.Instance.AvailableIngredients.Count - 1}.");
+                coffee.AddIngredient();
+                coffee.Save(files.Coffee);
+                output.WriteLine($"Added Milk at index {coffee.AvailableIngredients.Count - 1}.");
                 return 0;
             case "remove-ingredient":
-                CoffeeLoader.RemoveIngredient(Index(args, CoffeeLoader.Instance.AvailableIngredients.Count));
-                CoffeeLoader.Save(coffee);
+                coffee.RemoveIngredient(Index(args, coffee.AvailableIngredients.Count));
+                coffee.Save(files.Coffee);
                 return 0;
             case "create-upgrade":
                 if (args.Count < 3 || !Enum.TryParse<UpgradeCategory>(args[1], out var category) || !int.TryParse(args[2], out int rank))
                 {
                     throw new ArgumentException("create-upgrade wants a category (" + string.Join(", ", Enum.GetNames<UpgradeCategory>()) + ") and a rank");
                 }
-                FactoryLoader.CreateUpgrade(category, rank);
-                FactoryLoader.Save(factory);
+                factory.CreateUpgrade(category, rank);
+                factory.Save(files.Factory);
                 return 0;
             case "add-decoration":
-                var added = FactoryLoader.AddDecoration();
-                FactoryLoader.Save(factory);
+                var added = factory.AddDecoration();
+                factory.Save(files.Factory);
                 output.WriteLine($"Added decoration {added.ReferenceId}.");
                 return 0;
             case "remove-decoration":
-                FactoryLoader.RemoveDecoration(Index(args, FactoryLoader.Instance.Decorations.Count));
-                FactoryLoader.Save(factory);
+                factory.RemoveDecoration(Index(args, factory.Decorations.Count));
+                factory.Save(files.Factory);
                 return 0;
             default:
                 error.WriteLine($"corvale data: unknown command '{args[0]}'");
@@ -119,13 +114,31 @@ public static class DataCommand
         return index;
     }
 
-    private static void Summarise(TextWriter output)
+    // The same check start-up makes: every fault on its own line, and exit 1 if there is one.
+    private static int Check(CoffeeLoader coffee, FactoryLoader factory, TextWriter output, TextWriter error)
     {
-        var coffee = CoffeeLoader.Instance;
-        var factory = FactoryLoader.Instance;
+        var faults = DataCheck.Check(coffee, coffee.SourcePath ?? "Coffee.xml").Concat(DataCheck.Check(factory, factory.SourcePath ?? "Factory.xml")).ToList();
+        foreach (var fault in faults)
+        {
+            error.WriteLine($"corvale data: {fault}");
+        }
+        if (faults.Count > 0)
+        {
+            error.WriteLine($"corvale data: {faults.Count} fault(s); the game will not start with these files");
+            return 1;
+        }
+        Summarise(coffee, factory, output);
+        return 0;
+    }
+
+    private static void Summarise(CoffeeLoader coffee, FactoryLoader factory, TextWriter output)
+    {
         output.WriteLine($"Coffee.xml: {coffee.AvailableIngredients.Count} shift ingredients, "
             + $"{coffee.GameData.DifficultyLevels.Count} reputation thresholds, {coffee.GameData.LevelUps.Count} level-up rewards");
         output.WriteLine($"Factory.xml: {factory.Upgrades.Count} upgrade prices, {factory.Decorations.Count} decorations, "
             + $"{factory.StoreItems.Count} boost packs, {factory.PremiumItems.Count} premium products");
     }
+
+    /// <summary>The two files a command reads and writes back.</summary>
+    private sealed record DataFiles(string Coffee, string Factory);
 }

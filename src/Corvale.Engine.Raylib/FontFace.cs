@@ -192,7 +192,6 @@ internal sealed unsafe class FontFace : IDisposable
         Rectangle* recs = null;
         var pixels = Rl.GenImageFontAtlas(glyphs, &recs, count, pixelSize, Padding, 0);
         TrimToGlyphs(&pixels, recs, count);
-        Rl.ImageAlphaPremultiply(&pixels);
         var font = new RlFont
         {
             BaseSize = pixelSize,
@@ -218,7 +217,6 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>
     /// Raylib makes the atlas a generous power-of-two square; cut it to the glyphs so several sizes share an
     /// atlas page, and keep a white 3×3 block in the new bottom-right corner for drawing shapes with it.
-    /// Cut while still grey and alpha, so the full square never exists in four bytes a pixel.
     /// </summary>
     private static void TrimToGlyphs(Image* pixels, Rectangle* recs, int count)
     {
@@ -232,7 +230,6 @@ internal sealed unsafe class FontFace : IDisposable
         int width = Math.Min(pixels->Width, (int)MathF.Ceiling(right) + Padding + Patch);
         int height = Math.Min(pixels->Height, (int)MathF.Ceiling(bottom) + Padding) + Patch;
         Rl.ImageResizeCanvas(pixels, width, height, 0, 0, new RlColor(0, 0, 0, 0));
-        Rl.ImageFormat(pixels, PixelFormat.UncompressedR8G8B8A8);
         Rl.ImageDrawRectangle(pixels, width - Patch, height - Patch, Patch, Patch, RlColor.White);
     }
 

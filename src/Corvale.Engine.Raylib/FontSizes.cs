@@ -8,7 +8,9 @@ internal static class FontSizes
     public static int Bucket(float pixelSize)
     {
         int p = Math.Clamp((int)MathF.Round(pixelSize), 6, Largest);
-        int step = p <= 64 ? 1 : p <= 128 ? 4 : 8;
+        // Large text is a few glyphs drawn big, often with an animated scale: each size it settles on is a picture
+        // of its own, and one drawn a few per cent off its size looks the same.
+        int step = p <= 64 ? 1 : p <= 128 ? 4 : p <= 256 ? 16 : 32;
         return (p + step / 2) / step * step;
     }
 }

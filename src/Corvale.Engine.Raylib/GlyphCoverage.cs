@@ -2,16 +2,16 @@ namespace Corvale.Engine.Raylib;
 
 /// <summary>
 /// The characters one rasterised font size holds. Small sizes hold the whole glyph set; a large size holds
-/// only the characters drawn at it so far, with the digits and '?' (the stand-in for a missing glyph): the
-/// whole set at 200 px is a 4096×4096 picture, 64 MiB before it even becomes a texture, while large text
-/// is a countdown or a title of a few letters.
+/// only the characters drawn at it so far and '?' (the stand-in for a missing glyph): the whole set at 200 px
+/// is a 4096×4096 picture, 64 MiB before it even becomes a texture, and even the ten digits fill a sixth of
+/// an atlas page at 300 px, while large text is a countdown or a title of a few letters.
 /// </summary>
 internal sealed class GlyphCoverage
 {
     /// <summary>Largest pixel size rasterised with the whole glyph set (it still fits an atlas page).</summary>
     public const int FullSetLargest = 48;
 
-    private const string Always = "0123456789?";
+    private const char Missing = '?';
 
     private readonly SortedSet<int>? _chars;
 
@@ -57,10 +57,7 @@ internal sealed class GlyphCoverage
             return this;
         }
         var chars = new SortedSet<int>(_chars);
-        foreach (char c in Always)
-        {
-            chars.Add(c);
-        }
+        chars.Add(Missing);
         foreach (char c in text)
         {
             if (GlyphSet.Contains(c))

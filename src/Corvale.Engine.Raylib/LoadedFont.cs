@@ -2,7 +2,8 @@ namespace Corvale.Engine.Raylib;
 
 /// <summary>
 /// One face rasterised at one pixel size. Its glyph picture lives in the shared atlas (placed again after the
-/// atlas is reset, from the copy kept here) or, when it does not fit there, in a texture of its own.
+/// atlas is reset, from the copy kept here) or, when it does not fit there, in a texture of its own. The copy
+/// is kept as Raylib rasterised it, grey and alpha, half the bytes of the premultiplied colours uploaded.
 /// </summary>
 internal sealed unsafe class LoadedFont : IDisposable
 {
@@ -12,12 +13,12 @@ internal sealed unsafe class LoadedFont : IDisposable
 
     private static int _lastId;
 
-    /// <summary>A font whose glyph tables and premultiplied picture are ours.</summary>
-    public LoadedFont(RlFont font, Image premultipliedPixels, GlyphCoverage coverage)
+    /// <summary>A font whose glyph tables and picture (white glyphs in grey and alpha) are ours.</summary>
+    public LoadedFont(RlFont font, Image greyAlphaPixels, GlyphCoverage coverage)
     {
         Coverage = coverage;
         _font = font;
-        _pixels = premultipliedPixels;
+        _pixels = greyAlphaPixels;
         _recs = new Rectangle[font.GlyphCount];
         for (int i = 0; i < _recs.Length; i++)
         {
@@ -56,10 +57,31 @@ internal sealed unsafe class LoadedFont : IDisposable
     /// <summary>Puts the glyph picture into the atlas, or into a texture of its own if the atlas has no room.</summary>
     public void Place(Atlas atlas)
     {
-        if (atlas.Reserve(_pixels.Width, _pixels.Height) is { } slot)
+        var colours = Premultiplied();
+        try
+        {
+            Place(atlas, colours);
+        }
+        finally
+        {
+            Rl.UnloadImage(colours);
+        }
+    }
+
+    private Image Premultiplied()
+    {
+        var colours = Rl.ImageCopy(_pixels);
+        Rl.ImageFormat(&colours, PixelFormat.UncompressedR8G8B8A8);
+        Rl.ImageAlphaPremultiply(&colours);
+        return colours;
+    }
+
+    private void Place(Atlas atlas, Image colours)
+    {
+        if (atlas.Reserve(colours.Width, colours.Height) is { } slot)
         {
             var texture = atlas.Texture(slot.Page);
-            Rl.UpdateTextureRec(texture, slot.Rect, _pixels.Data);
+            Rl.UpdateTextureRec(texture, slot.Rect, colours.Data);
             _font.Texture = texture;
             for (int i = 0; i < _recs.Length; i++)
             {
@@ -69,15 +91,18 @@ internal sealed unsafe class LoadedFont : IDisposable
             Generation = slot.Generation;
             return;
         }
-        _font.Texture = Rl.LoadTextureFromImage(_pixels);
+        _font.Texture = Rl.LoadTextureFromImage(colours);
         Rl.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         for (int i = 0; i < _recs.Length; i++)
         {
             _font.Recs[i] = _recs[i];
         }
         // The glyph picture ends in a 3×3 white block in its bottom-right corner.
-        WhitePatch = new Rectangle(_pixels.Width - 2, _pixels.Height - 2, 1, 1);
+        WhitePatch = new Rectangle(colours.Width - 2, colours.Height - 2, 1, 1);
         OwnTexture = true;
+        // A texture of its own is never placed again.
+        Rl.UnloadImage(_pixels);
+        _pixels = default;
     }
 
     public void Dispose()

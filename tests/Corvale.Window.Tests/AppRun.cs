@@ -14,10 +14,16 @@ public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
     public static AppRun Start(string? display, string stateHome, params string[] args) =>
         Finish(Launch(display, stateHome, args));
 
+    /// <summary>Runs another build of <c>corvale</c> (such as a copy with edited data files) without a display.</summary>
+    public static AppRun StartAt(string assembly, string stateHome, params string[] args) =>
+        Finish(Launch(null, stateHome, args, assembly));
+
     /// <summary>Starts <c>corvale</c> and leaves it running; <see cref="Finish"/> waits for it.</summary>
-    public static Process Launch(string? display, string stateHome, params string[] args)
+    public static Process Launch(string? display, string stateHome, params string[] args) => Launch(display, stateHome, args, AppAssembly);
+
+    private static Process Launch(string? display, string stateHome, string[] args, string assembly)
     {
-        Assert.True(File.Exists(AppAssembly), $"The app was not built at {AppAssembly}");
+        Assert.True(File.Exists(assembly), $"The app was not built at {assembly}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -26,7 +32,7 @@ public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
             // Not the app's folder: the game must not depend on the working directory.
             WorkingDirectory = stateHome,
         };
-        start.ArgumentList.Add(AppAssembly);
+        start.ArgumentList.Add(assembly);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Corvale.App;
 
 namespace Corvale.Window.Tests;
@@ -55,6 +56,49 @@ public sealed class DataCommandTests : IDisposable
         Assert.Equal(code, result.Code);
         Assert.Contains(message, result.Err);
         Assert.Equal(original, File.ReadAllText(Path.Combine(_dir, "Factory.xml")));
+    }
+
+    public static TheoryData<string, string, string, string, string> RefusedFiles => new()
+    {
+        // file, text replaced, replacement, element named, rule
+        { "Coffee.xml", "<float>16</float>", "", "GameData/ClientTimers", "needs at least 51" },
+        { "Coffee.xml", "<Ingredients>CandyCane</Ingredients>\n    </MonthlyFlavours>", "</MonthlyFlavours>", "GameData/MonthlyFlavours", "has 11 entries, needs 12" },
+        { "Factory.xml", "<SkinName>Clock_Default</SkinName>", "<SkinName>Clock_Plain</SkinName>", "Decorations", "no Clock decoration with the skin Clock_Default" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFiles))]
+    public void The_check_and_start_up_refuse_the_same_files_with_the_same_fault(string file, string replaced, string replacement, string element, string rule)
+    {
+        // A copy of the whole app, so that its start-up reads the edited file as its shipped one.
+        string app = Path.Combine(_dir, "app");
+        CopyFolder(Path.GetDirectoryName(AppRun.AppAssembly)!, app);
+        string data = Path.Combine(app, "Data", file);
+        string text = File.ReadAllText(data);
+        int at = text.IndexOf(replaced, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{replaced} is not in {file}");
+        File.WriteAllText(data, text.Remove(at, replaced.Length).Insert(at, replacement));
+        string assembly = Path.Combine(app, Path.GetFileName(AppRun.AppAssembly));
+
+        var check = AppRun.StartAt(assembly, _dir, "data", "check");
+        var start = AppRun.StartAt(assembly, _dir, "--headless", "--frames", "5", "--data-dir", Path.Combine(_dir, "home"));
+
+        Assert.Equal((1, 1), (check.ExitCode, start.ExitCode));
+        Assert.Matches($"^corvale data: {Regex.Escape(data)}: {Regex.Escape(element)}: .*{Regex.Escape(rule)}", check.Stderr);
+        var line = Assert.Single(start.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(data, line);
+        Assert.Contains($"{element}: ", line);
+        Assert.Contains(rule, line);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public sealed class GlyphCoverageTests
 
     [Theory]
     // first text, later text, held by the first load?
-    [InlineData("3", "2", true)]         // the digits come with every large size
-    [InlineData("3", "?", true)]         // and the stand-in for a missing glyph
+    [InlineData("3", "2", false)]
+    [InlineData("3", "?", true)]         // the stand-in for a missing glyph comes with every large size
     [InlineData("3", "GO!", false)]
     [InlineData("LEVEL UP", "LEVEL", true)]
     [InlineData("LEVEL UP", "Level", false)]  // case matters: other glyphs
@@ -43,7 +43,7 @@ public sealed class GlyphCoverageTests
     {
         var coverage = GlyphCoverage.For(200, "GO! GO! 漢").With("Go");
 
-        var expected = "0123456789?GO! o".Select(c => (int)c).Distinct().Order().ToArray();
+        var expected = "?GO! o".Select(c => (int)c).Distinct().Order().ToArray();
         Assert.Equal(expected, coverage.Codepoints);
         Assert.All(coverage.Codepoints, cp => Assert.True(GlyphSet.Contains(cp)));
         Assert.False(GlyphSet.Contains('漢'));

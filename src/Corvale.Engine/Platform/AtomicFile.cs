@@ -51,6 +51,15 @@ public class AtomicFile
             DirectorySync.Flush(folder);
             OnStep(AtomicWriteStep.FolderFlushed, path, temp);
         }
+        // The temporary name changes with every write; the fault names the file instead, so the same fault reads the same.
+        catch (IOException e) when (e.Message.Contains(temp, StringComparison.Ordinal))
+        {
+            throw new IOException(e.Message.Replace(temp, path, StringComparison.Ordinal), e);
+        }
+        catch (UnauthorizedAccessException e) when (e.Message.Contains(temp, StringComparison.Ordinal))
+        {
+            throw new UnauthorizedAccessException(e.Message.Replace(temp, path, StringComparison.Ordinal), e);
+        }
         finally
         {
             if (File.Exists(temp))

@@ -74,15 +74,13 @@ public sealed class ClockController : Component
             return;
         }
         float length = FloorState.Data.SessionLength;
-        if (FloorState.InTutorial)
+        var tutorial = FloorState.Tutorial;
+        if (!tutorial.ShiftStep.ClockRuns)
         {
-            if (FloorState.TutorialBefore(TutorialSteps.SecondOrder))
-            {
-                _sessionTime = 0f;
-                return;
-            }
-            length *= 0.5f;
+            _sessionTime = 0f;
+            return;
         }
+        length *= tutorial.Shift.ShiftLengthFactor;
         float left = length > 0f ? 1f - _sessionTime / length : 0f;
         ShowTimeLeft(Math.Max(0f, left));
         if (_sessionTime >= length)

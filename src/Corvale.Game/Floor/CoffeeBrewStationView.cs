@@ -91,7 +91,7 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
                 ShowIcon(sprites.GetCoffeeBrewIcon());
                 break;
         }
-        _cancelButton.GameObject.SetActive(action == BrewAction.Brew && !FloorState.TutorialBefore(TutorialSteps.SecondOrder));
+        _cancelButton.GameObject.SetActive(action == BrewAction.Brew && FloorState.Tutorial.ShiftStep.CancelButton);
         _actionPlate?.SetActive(FloorState.Game.State != GameStates.Edit);
     }
 

@@ -26,7 +26,7 @@ public sealed partial class CoffeeMachineController
         {
             var model = station.Model;
             bool canUpgrade = (model.SpeedLevel < BREWING_UPGRADE_MAX || model.SaveguardLevel < BREWING_UPGRADE_MAX ||
-                model.DurabilityLevel < BREWING_UPGRADE_MAX) && FloorState.Game.State != GameStates.Tutorial;
+                model.DurabilityLevel < BREWING_UPGRADE_MAX) && FloorState.Tutorial.WorkshopStep.Upgrades;
             var button = Instantiate<T>(template, station.GameObject);
             button.Setup(k++, canUpgrade);
             buttons.Add(button);

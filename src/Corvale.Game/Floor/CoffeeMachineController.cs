@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Shell;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -149,10 +150,7 @@ public sealed partial class CoffeeMachineController : Component
         station.OnBrewCompleted += HandleBrewCompleted;
         station.OnBrewWasted += HandleBrewWasted;
         station.OnCupReplaced += HandleCupReplaced;
-        if (FloorState.TutorialAt(TutorialSteps.MachineFixed))
-        {
-            OnTutorialStep?.Invoke();
-        }
+        RaiseTutorialStepOn(TutorialCue.NewCup);
     }
 
     public void AddIngredient(Ingredients ingredient) => _selectedBrewStation?.AddIngredient(ingredient);
@@ -167,7 +165,7 @@ public sealed partial class CoffeeMachineController : Component
     public void HandleBrewReady(CoffeeBrewStationController station)
     {
         station.OnBrewReady -= HandleBrewReady;
-        RaiseTutorialStepAt(TutorialSteps.BrewStarted);
+        RaiseTutorialStepOn(TutorialCue.BrewReady);
     }
 
     public void HandleBrewCompleted(CoffeeBrewStationController station)
@@ -177,7 +175,7 @@ public sealed partial class CoffeeMachineController : Component
         {
             OnBrewCompleted?.Invoke(cup);
         }
-        RaiseTutorialStepAt(TutorialSteps.BrewFinished);
+        RaiseTutorialStepOn(TutorialCue.CupServed);
     }
 
     public void HandleBrewWasted(CoffeeBrewStationController station)
@@ -192,7 +190,7 @@ public sealed partial class CoffeeMachineController : Component
     public void HandleCupReplaced(CoffeeBrewStationController station)
     {
         station.OnCupReplaced -= HandleCupReplaced;
-        RaiseTutorialStepAt(TutorialSteps.MachineBreaks);
+        RaiseTutorialStepOn(TutorialCue.CupReplaced);
     }
 
     /// <summary>End of a shift: every station's state into the profile, then the profile saved.</summary>
@@ -228,9 +226,9 @@ public sealed partial class CoffeeMachineController : Component
         return part;
     }
 
-    private void RaiseTutorialStepAt(TutorialSteps step)
+    private void RaiseTutorialStepOn(TutorialCue cue)
     {
-        if (FloorState.TutorialAt(step))
+        if (FloorState.Tutorial.IsCue(cue))
         {
             OnTutorialStep?.Invoke();
         }

@@ -45,7 +45,7 @@ public sealed class DesignerController : RoomDisplayController
             DecorationCategory.Pantry, DecorationCategory.Clock,
         })
         {
-            ImageOf(category)!.Sprite = sprites.GetDecorationSprite(room.GetDecorationSkin(category));
+            ImageOf(category)!.Sprite = sprites.GetDecorationSprite(room.GetDecorationSkin(category, FloorState.Catalog));
         }
     }
 }

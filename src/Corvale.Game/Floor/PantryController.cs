@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Shell;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -52,11 +53,10 @@ public sealed class PantryController : Component
     /// <summary>Applies the tutorial's rule of which ingredients may be picked at the current step.</summary>
     public void CheckTutorial()
     {
+        var rule = FloorState.Tutorial.ShiftStep.Pantry;
         foreach (var icon in _ingredients)
         {
-            bool disabled = FloorState.TutorialBefore(TutorialSteps.CheckIngredients) ||
-                (FloorState.TutorialBefore(TutorialSteps.MachineFixed) && icon.Model.Ingredient != Ingredients.Chocolate);
-            icon.Disable(disabled);
+            icon.Disable(!rule.Allows(icon.Model.Ingredient));
         }
     }
 

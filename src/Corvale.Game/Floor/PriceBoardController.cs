@@ -37,12 +37,12 @@ public sealed class PriceBoardController : RoomDisplayController
 
     public void UpdatePrices()
     {
-        var data = FloorState.Data;
-        _smallPriceDisplay.Text = data.GetCoffeePrice(CupSizes.Small).ToString(CultureInfo.InvariantCulture);
-        _mediumPriceDisplay.Text = data.GetCoffeePrice(CupSizes.Medium).ToString(CultureInfo.InvariantCulture);
-        _largePriceDisplay.Text = data.GetCoffeePrice(CupSizes.Large).ToString(CultureInfo.InvariantCulture);
+        var game = FloorState.Game;
+        _smallPriceDisplay.Text = game.GetCoffeePrice(CupSizes.Small).ToString(CultureInfo.InvariantCulture);
+        _mediumPriceDisplay.Text = game.GetCoffeePrice(CupSizes.Medium).ToString(CultureInfo.InvariantCulture);
+        _largePriceDisplay.Text = game.GetCoffeePrice(CupSizes.Large).ToString(CultureInfo.InvariantCulture);
         var room = FloorState.Player.Rooms[RoomIndex];
-        var skin = FloorState.Sprites.GetPriceBoardSkin(room.GetDecorationSkin(DecorationCategory.PriceBoard));
+        var skin = FloorState.Sprites.GetPriceBoardSkin(room.GetDecorationSkin(DecorationCategory.PriceBoard, FloorState.Catalog));
         float y = skin.AnchorY.Y;
         foreach (var (label, isHeader) in Stack())
         {

@@ -27,11 +27,11 @@ public class BoostData
     {
         switch (boost)
         {
-            case BoostCategory.PremiumBeans: PremiumBeans += amount; break;
-            case BoostCategory.Employee: Employees += amount; break;
-            case BoostCategory.Maintenance: Maintenances += amount; break;
-            case BoostCategory.MonthlyFlavour: MonthlyFlavours += amount; break;
-            case BoostCategory.Entertainment: Entertainments += amount; break;
+            case BoostCategory.PremiumBeans: PremiumBeans = Saturating.Add(PremiumBeans, amount); break;
+            case BoostCategory.Employee: Employees = Saturating.Add(Employees, amount); break;
+            case BoostCategory.Maintenance: Maintenances = Saturating.Add(Maintenances, amount); break;
+            case BoostCategory.MonthlyFlavour: MonthlyFlavours = Saturating.Add(MonthlyFlavours, amount); break;
+            case BoostCategory.Entertainment: Entertainments = Saturating.Add(Entertainments, amount); break;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Profile;
@@ -15,11 +16,13 @@ public sealed partial class GameManager : Component
 {
     private readonly int _currentRoomIndex = 0;
 
+    public GameManager() => Tutorial = new TutorialGuide(() => State, () => TutorialStep);
+
     public static GameManager? Instance => SceneInstance<GameManager>.Get();
 
     public GameStates State { get; set; } = GameStates.Menu;
 
-    /// <summary>The balance record; the same object as <c>CoffeeLoader.Instance.GameData</c>.</summary>
+    /// <summary>The balance record; the same object as <c>GameFiles.Coffee.GameData</c>.</summary>
     public GameData Data { get; private set; } = null!;
 
     /// <summary>Boosts switched on for the current or coming shift; setting it does not recompute the ingredients.</summary>
@@ -28,6 +31,9 @@ public sealed partial class GameManager : Component
     public List<Ingredients> AvailableIngredients { get; private set; } = new();
 
     public TutorialSteps TutorialStep { get; set; } = TutorialSteps.Welcome;
+
+    /// <summary>What the tutorial allows and waits for at the current mode and step.</summary>
+    public ITutorial Tutorial { get; }
 
     /// <summary>The first room of the loaded profile.</summary>
     public RoomData CurrentRoom =>
@@ -43,10 +49,13 @@ public sealed partial class GameManager : Component
             return;
         }
         GameObject.DontDestroyOnLoad();
-        Data = CoffeeLoader.Instance.GameData;
+        Data = GameFiles.Coffee.GameData;
     }
 
     public void SetGameState(GameStates state) => State = state;
+
+    /// <summary>The price of a cup with the boosts switched on.</summary>
+    public int GetCoffeePrice(CupSizes size) => Data.GetCoffeePrice(size, ActiveBoosts);
 
     public void SetActiveBoosts(List<BoostCategory> activeBoosts)
     {
@@ -57,7 +66,7 @@ public sealed partial class GameManager : Component
     /// <summary>The file's ingredients, with this month's flavour in place of the one it replaces while that boost is on.</summary>
     public void UpdateAvailableIngredients()
     {
-        var loader = CoffeeLoader.Instance;
+        var loader = GameFiles.Coffee;
         AvailableIngredients = new List<Ingredients>(loader.AvailableIngredients);
         if (!ActiveBoosts.Contains(BoostCategory.MonthlyFlavour))
         {

@@ -1,11 +1,12 @@
 using System.Xml.Serialization;
-using Corvale.Engine.Core;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Profile;
 
 /// <summary>
 /// The player's whole progress and the save document. Field order is the element order of the save.
+/// A plain record: the two dates that start at "now" are set by whoever makes or reads a profile
+/// (<c>PlayerLoader.CreatePlayerData</c>, <c>PlayerXml.FromXml</c>), which know the clock.
 /// </summary>
 [XmlRoot("PlayerData")]
 public class PlayerData
@@ -25,10 +26,10 @@ public class PlayerData
     public int ClientsRound;
     public bool RateMeChecked;
     public GameDifficulty CurrentDifficulty = GameDifficulty.Easy;
-    public DateTime LastFreeBeans = Host.Current.Clock.Now;
+    public DateTime LastFreeBeans;
     public DateTime LastDailyReward;
     /// <summary>Stamped at every save; decides between the local and the cloud copy.</summary>
-    public DateTime LastTimeUpdated = Host.Current.Clock.Now;
+    public DateTime LastTimeUpdated;
     /// <summary>Calendar rewards collected in the current month.</summary>
     public int MonthlyRewards;
     public BoostData Boosts = new();
@@ -42,4 +43,11 @@ public class PlayerData
         roomIndex < Rooms.Count ? Rooms[roomIndex].CoffeeMachine.BrewingStations.Count : 0;
 
     public int GetBoost(BoostCategory boost) => Boosts.Get(boost);
+
+    /// <summary>Sets the dates a new profile starts with to <paramref name="now"/>.</summary>
+    public void StampCreation(DateTime now)
+    {
+        LastFreeBeans = now;
+        LastTimeUpdated = now;
+    }
 }

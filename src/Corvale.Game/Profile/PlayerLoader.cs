@@ -1,4 +1,7 @@
 using Corvale.Engine.Core;
+using Corvale.Engine.Platform;
+using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Profile;
@@ -14,11 +17,15 @@ public sealed partial class PlayerLoader
     private Action? _onPlayerUpdated;
     private DamagedSaveNotice? _damagedSaveNotice;
     private string? _lastSaveError;
+    // The local file holds a profile read without repairs or written by this run, so it may become the backup.
+    private bool _fileInPlaceIsGood;
 
-    public PlayerLoader(string dataFolder, string deviceId)
+    /// <param name="clock">Stamps saves and dates the profiles this store makes or reads.</param>
+    public PlayerLoader(string dataFolder, string deviceId, IClock clock)
     {
         DataFolder = dataFolder;
         DeviceId = deviceId;
+        Clock = clock;
     }
 
     public static PlayerLoader Instance => Host.Current.Service(CreateForHost);
@@ -44,6 +51,7 @@ public sealed partial class PlayerLoader
 
     public string DataFolder { get; }
     public string DeviceId { get; }
+    public IClock Clock { get; }
 
     /// <summary>The cloud store loads ask: the host's when one is set, else one that never has a copy.</summary>
     public static ICloudProfileStore CloudStore => Host.Current.Service<ICloudProfileStore>(() => new OfflineCloudStore());
@@ -73,6 +81,16 @@ public sealed partial class PlayerLoader
         var cloud = CloudStore;
         cloud.OnPlayerLoaded -= OnPlayerLoaded;
         var store = Instance;
+        if (loadedPlayer != null && ProfileCheck.Fault(loadedPlayer) is { } fault)
+        {
+            // A cloud copy the game cannot run is not chosen over the local profile.
+            Host.Current.Log.Warn($"The cloud copy of the profile cannot be used ({fault}); the local profile is kept");
+            loadedPlayer = null;
+        }
+        else if (loadedPlayer != null && ProfileCheck.Repair(loadedPlayer) is { Count: > 0 } changes)
+        {
+            Host.Current.Log.Warn($"The cloud copy of the profile held values out of range, repaired: {string.Join("; ", changes)}");
+        }
         var local = LoadPlayerLocal(store.DeviceId) ?? CreatePlayerData(store.DeviceId);
         if (loadedPlayer != null &&
             (!string.Equals(local.UserId, loadedPlayer.UserId, StringComparison.Ordinal) ||
@@ -99,21 +117,31 @@ public sealed partial class PlayerLoader
             LoadPlayer();
             return;
         }
-        player.LastTimeUpdated = Host.Current.Clock.Now;
+        player.LastTimeUpdated = store.Clock.Now;
         CloudStore.UpdatePlayer(player);
         SavePlayerLocal();
         store._onPlayerUpdated?.Invoke();
     }
 
-    /// <summary>A brand-new profile: starting money, the default decorations and one room with one station.</summary>
-    public static PlayerData CreatePlayerData(string? userId) => new()
+    /// <summary>A brand-new profile from the running game's catalog, dated by this store's clock.</summary>
+    public static PlayerData CreatePlayerData(string? userId) =>
+        CreatePlayerData(userId, GameFiles.Factory, Instance.Clock.Now);
+
+    /// <summary>A brand-new profile: the catalog's starting money and default decorations, one room with one
+    /// station, both start dates at <paramref name="now"/>.</summary>
+    public static PlayerData CreatePlayerData(string? userId, FactoryLoader catalog, DateTime now)
     {
-        UserId = userId,
-        Money = Rules.FactoryLoader.Instance.StartingMoney,
-        OwnedDecorations = RoomData.DefaultDecorationSet(),
-        Boosts = new BoostData(),
-        Rooms = { RoomData.CreateNew() },
-    };
+        var player = new PlayerData
+        {
+            UserId = userId,
+            Money = catalog.StartingMoney,
+            OwnedDecorations = RoomData.DefaultDecorationSet(catalog),
+            Boosts = new BoostData(),
+            Rooms = { RoomData.CreateNew(catalog) },
+        };
+        player.StampCreation(now);
+        return player;
+    }
 
     public static void ChangeEmail(string? email)
     {
@@ -123,5 +151,6 @@ public sealed partial class PlayerLoader
         }
     }
 
-    private static PlayerLoader CreateForHost() => new(Host.Current.DataFolder, Host.Current.Device.UniqueIdentifier);
+    private static PlayerLoader CreateForHost() =>
+        new(Host.Current.DataFolder, Host.Current.Device.UniqueIdentifier, Host.Current.Clock);
 }

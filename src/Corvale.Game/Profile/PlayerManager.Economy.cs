@@ -11,14 +11,14 @@ public sealed partial class PlayerManager
 
     public void PurchaseRoom(int price)
     {
-        Loaded.Money -= price;
-        Loaded.Rooms.Add(RoomData.CreateNew());
+        Loaded.Money = Saturating.Subtract(Loaded.Money, price);
+        Loaded.Rooms.Add(RoomData.CreateNew(Shell.GameFiles.Factory));
         SavePlayer();
     }
 
     public void PurchaseBrewStation(int price, int roomIndex)
     {
-        Loaded.Money -= price;
+        Loaded.Money = Saturating.Subtract(Loaded.Money, price);
         Loaded.Rooms[roomIndex].CoffeeMachine.BrewingStations.Add(new BrewingStationData());
         SavePlayer();
     }
@@ -42,11 +42,11 @@ public sealed partial class PlayerManager
         }
         if (isPremium)
         {
-            player.PremiumCurrency -= price;
+            player.PremiumCurrency = Saturating.Subtract(player.PremiumCurrency, price);
         }
         else
         {
-            player.Money -= price;
+            player.Money = Saturating.Subtract(player.Money, price);
         }
         player.OwnedDecorations.Add(referenceId);
         SavePlayer();
@@ -54,26 +54,26 @@ public sealed partial class PlayerManager
 
     public void PurchaseBoosts(BoostCategory boost, int amount, int price)
     {
-        Loaded.PremiumCurrency -= price;
+        Loaded.PremiumCurrency = Saturating.Subtract(Loaded.PremiumCurrency, price);
         GetBoosts(boost, amount);
         SavePlayer();
     }
 
-    /// <summary>Any sign; not saved.</summary>
-    public void GetMoney(int money) => Loaded.Money += money;
+    /// <summary>Any sign; the sum stops at the ends of the range rather than wrapping. Not saved.</summary>
+    public void GetMoney(int money) => Loaded.Money = Saturating.Add(Loaded.Money, money);
 
     /// <summary>Reputation never falls through a grant: a negative amount is ignored. Not saved.</summary>
     public void GetReputation(int reputation)
     {
         if (reputation > 0)
         {
-            Loaded.Reputation += reputation;
+            Loaded.Reputation = Saturating.Add(Loaded.Reputation, reputation);
         }
     }
 
     public void GetPremiumCurrency(int amount)
     {
-        Loaded.PremiumCurrency += amount;
+        Loaded.PremiumCurrency = Saturating.Add(Loaded.PremiumCurrency, amount);
         SavePlayer();
     }
 
@@ -100,7 +100,7 @@ public sealed partial class PlayerManager
 
     public void RecordClients(int clientsServed)
     {
-        Loaded.ClientsTotal += clientsServed;
+        Loaded.ClientsTotal = Saturating.Add(Loaded.ClientsTotal, clientsServed);
         Loaded.ClientsRound = Math.Max(Loaded.ClientsRound, clientsServed);
     }
 
@@ -114,7 +114,7 @@ public sealed partial class PlayerManager
 
     private void PurchaseUpgrade(int price, int roomIndex, int brewStationIndex, Action<BrewingStationData> raise)
     {
-        Loaded.Money -= price;
+        Loaded.Money = Saturating.Subtract(Loaded.Money, price);
         raise(Loaded.Rooms[roomIndex].CoffeeMachine.BrewingStations[brewStationIndex]);
         SavePlayer();
     }

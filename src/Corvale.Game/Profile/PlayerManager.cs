@@ -103,5 +103,5 @@ public sealed partial class PlayerManager : Component
         OnPlayerUpdated?.Invoke();
     }
 
-    private static Rules.GameData Balance() => Rules.CoffeeLoader.Instance.GameData;
+    private static Rules.GameData Balance() => GameFiles.Coffee.GameData;
 }

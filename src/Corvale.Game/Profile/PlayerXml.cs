@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml;
+using System.Xml.Linq;
 using System.Xml.Serialization;
 
 namespace Corvale.Game.Profile;
@@ -28,14 +29,31 @@ public static class PlayerXml
         return text.ToString();
     }
 
-    /// <summary>The profile in the text, or null when it is not a well-formed profile document.</summary>
-    public static PlayerData? FromXml(string xml)
+    /// <summary>
+    /// The profile in the text, or null when it is not a well-formed profile document. Elements the text lacks
+    /// keep a new profile's values; for the two dates that start at "now" that is <paramref name="readingMoment"/>.
+    /// </summary>
+    public static PlayerData? FromXml(string xml, DateTime readingMoment)
     {
         try
         {
             // Read from text, so the declared encoding is ignored; a byte-order mark is not part of the document.
             using var reader = XmlReader.Create(new StringReader(xml.TrimStart('\uFEFF')), ReaderSettings);
-            return Serializer.Deserialize(reader) as PlayerData;
+            var document = XDocument.Load(reader);
+            if (Serializer.Deserialize(document.CreateReader()) is not PlayerData player)
+            {
+                return null;
+            }
+            var root = document.Root!;
+            if (root.Element(nameof(PlayerData.LastFreeBeans)) == null)
+            {
+                player.LastFreeBeans = readingMoment;
+            }
+            if (root.Element(nameof(PlayerData.LastTimeUpdated)) == null)
+            {
+                player.LastTimeUpdated = readingMoment;
+            }
+            return player;
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException)
         {

@@ -1,12 +1,11 @@
 using System.Xml.Serialization;
-using Corvale.Engine.Core;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Rules;
 
 /// <summary>
-/// The balance file "Data/Coffee": the ingredients a shift offers and the balance record. One instance per
-/// game, loaded on first use and read-only during play.
+/// The balance file "Data/Coffee": the ingredients a shift offers and the balance record. A plain record: the
+/// running game's copy is <c>GameFiles.Coffee</c>, read on first use and read-only during play.
 /// </summary>
 [XmlRoot("Coffee")]
 public class CoffeeLoader
@@ -21,12 +20,8 @@ public class CoffeeLoader
     [XmlIgnore]
     public string? SourcePath { get; set; }
 
-    public static CoffeeLoader Instance => Host.Current.Service(() => Read(DataFile.ShippedPath(COFFEE_FILE)));
-
-    /// <summary>Reads the shipped balance file into the game's instance.</summary>
-    public static void Load() => Load(DataFile.ShippedPath(COFFEE_FILE));
-
-    public static void Load(string path) => Host.Current.SetService(Read(path));
+    /// <summary>Where the shipped balance file lies, next to the executable.</summary>
+    public static string ShippedPath => DataFile.ShippedPath(COFFEE_FILE);
 
     /// <exception cref="DataFileException">The file is missing or is not a balance document.</exception>
     public static CoffeeLoader Read(string path)
@@ -41,12 +36,13 @@ public class CoffeeLoader
     // Authoring operations for the data-editing command; play never calls them.
 
     /// <summary>
-    /// Writes the game's instance to <paramref name="path"/>. There is no default: the shipped file beside the
-    /// executable is what every run reads, and a write aimed nowhere in particular must never land there.
+    /// Writes the record to <paramref name="path"/>. There is no default, not even the file it was read from:
+    /// the game's own instance comes from the shipped file beside the executable that every run reads, and a
+    /// write aimed nowhere in particular must never land there.
     /// </summary>
-    public static void Save(string path) => DataFile.Write(Instance, path);
+    public void Save(string path) => DataFile.Write(this, path);
 
-    public static void AddIngredient() => Instance.AvailableIngredients.Add(Ingredients.Milk);
+    public void AddIngredient() => AvailableIngredients.Add(Ingredients.Milk);
 
-    public static void RemoveIngredient(int index) => Instance.AvailableIngredients.RemoveAt(index);
+    public void RemoveIngredient(int index) => AvailableIngredients.RemoveAt(index);
 }

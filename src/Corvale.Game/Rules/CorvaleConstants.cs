@@ -1,5 +1,3 @@
-using Corvale.Game.Shell;
-
 namespace Corvale.Game.Rules;
 
 // The upper-case names are the names every other part of the game and the data use; they stay as they are.
@@ -102,16 +100,4 @@ public static partial class CorvaleConstants
     public const string TUTORIAL_COMPLETED_VALUE = "TutorialCompleted";
     public const string TUTORIAL_PURCHASE_VALUE = "TutorialPurchase";
     public const string APPLICATION_LAUNCH_COUNT = "Launch_Count";
-
-    // Identifiers of outside services: configuration of the build, read from the settings file.
-    public static string ADS_APP_KEY => GameSettings.Current.AdsAppKey;
-    public static string GOOGLE_CLIENT_ID => GameSettings.Current.GoogleClientId;
-    public static string PROVIDER_FACEBOOK => GameSettings.Current.ProviderFacebook;
-    public static string PROVIDER_GOOGLE => GameSettings.Current.ProviderGoogle;
-    public static string PROVIDER_TWITTER => GameSettings.Current.ProviderTwitter;
-    public static string SERVER_DEFAULT => GameSettings.Current.ServerDefault;
-    public static string DATABASE_DEFAULT => GameSettings.Current.DatabaseDefault;
-
-    /// <summary>True when <paramref name="server"/> is exactly the address of the default cloud bucket.</summary>
-    public static bool IsServer(string? server) => string.Equals(server, SERVER_PREFIX + SERVER_DEFAULT, StringComparison.Ordinal);
 }

@@ -1,12 +1,12 @@
 using System.Xml.Serialization;
-using Corvale.Engine.Core;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Rules;
 
 /// <summary>
 /// The catalog file "Data/Factory": prices of rooms, stations and upgrades, decorations, boost packs and
-/// premium products. One instance per game, loaded on first use and read-only during play.
+/// premium products. A plain record: the running game's copy is <c>GameFiles.Factory</c>, read on first use
+/// and read-only during play.
 /// </summary>
 [XmlRoot("Factory")]
 public class FactoryLoader
@@ -30,11 +30,8 @@ public class FactoryLoader
     [XmlIgnore]
     public string? SourcePath { get; set; }
 
-    public static FactoryLoader Instance => Host.Current.Service(() => Read(DataFile.ShippedPath(FACTORY_FILE)));
-
-    public static void Load() => Load(DataFile.ShippedPath(FACTORY_FILE));
-
-    public static void Load(string path) => Host.Current.SetService(Read(path));
+    /// <summary>Where the shipped catalog file lies, next to the executable.</summary>
+    public static string ShippedPath => DataFile.ShippedPath(FACTORY_FILE);
 
     /// <exception cref="DataFileException">The file is missing or is not a catalog document.</exception>
     public static FactoryLoader Read(string path)
@@ -47,43 +44,44 @@ public class FactoryLoader
     public static FactoryLoader FromXml(string xml, string source = "Factory.xml") => DataFile.FromXml<FactoryLoader>(xml, source);
 
     /// <summary>The first entry, in file order, of that category and rank.</summary>
-    public static UpgradeData? GetUpgrade(UpgradeCategory upgrade, int rank) =>
-        Instance.Upgrades.Find(u => u.Upgrade == upgrade && u.Rank == rank);
+    public UpgradeData? GetUpgrade(UpgradeCategory upgrade, int rank) =>
+        Upgrades.Find(u => u.Upgrade == upgrade && u.Rank == rank);
 
     /// <summary>Every decoration of the category, in catalog order.</summary>
-    public static List<DecorationData> GetDecorations(DecorationCategory decoration) =>
-        Instance.Decorations.FindAll(d => d.Decoration == decoration);
+    public List<DecorationData> GetDecorations(DecorationCategory decoration) =>
+        Decorations.FindAll(d => d.Decoration == decoration);
 
     /// <summary>The decorations with these ids, in catalog order (not the order of the ids), each once.</summary>
-    public static List<DecorationData> GetDecorations(IReadOnlyCollection<string> referenceIds) =>
-        Instance.Decorations.FindAll(d => d.ReferenceId != null && referenceIds.Contains(d.ReferenceId, StringComparer.Ordinal));
+    public List<DecorationData> GetDecorations(IReadOnlyCollection<string> referenceIds) =>
+        Decorations.FindAll(d => d.ReferenceId != null && referenceIds.Contains(d.ReferenceId, StringComparer.Ordinal));
 
     /// <summary>The first decoration with exactly this skin name.</summary>
-    public static DecorationData? GetDecoration(string skinName) =>
-        Instance.Decorations.Find(d => string.Equals(d.SkinName, skinName, StringComparison.Ordinal));
+    public DecorationData? GetDecoration(string skinName) =>
+        Decorations.Find(d => string.Equals(d.SkinName, skinName, StringComparison.Ordinal));
 
     /// <summary>The catalog's own list of boost packs.</summary>
-    public static List<StoreData> GetStoreData() => Instance.StoreItems;
+    public List<StoreData> GetStoreData() => StoreItems;
 
     /// <summary>The catalog's own list of premium products.</summary>
-    public static List<PremiumData> GetPremiumData() => Instance.PremiumItems;
+    public List<PremiumData> GetPremiumData() => PremiumItems;
 
     // Authoring operations for the data-editing command; play never calls them.
 
     /// <summary>
-    /// Writes the game's instance to <paramref name="path"/>. There is no default: the shipped file beside the
-    /// executable is what every run reads, and a write aimed nowhere in particular must never land there.
+    /// Writes the record to <paramref name="path"/>. There is no default, not even the file it was read from:
+    /// the game's own instance comes from the shipped file beside the executable that every run reads, and a
+    /// write aimed nowhere in particular must never land there.
     /// </summary>
-    public static void Save(string path) => DataFile.Write(Instance, path);
+    public void Save(string path) => DataFile.Write(this, path);
 
-    public static UpgradeData CreateUpgrade(UpgradeCategory upgrade, int rank)
+    public UpgradeData CreateUpgrade(UpgradeCategory upgrade, int rank)
     {
         var created = new UpgradeData { Upgrade = upgrade, Rank = rank, DefaultPrice = 0 };
-        Instance.Upgrades.Add(created);
+        Upgrades.Add(created);
         return created;
     }
 
-    public static DecorationData AddDecoration()
+    public DecorationData AddDecoration()
     {
         var created = new DecorationData
         {
@@ -91,9 +89,9 @@ public class FactoryLoader
             Decoration = DecorationCategory.Wallpaper,
             SkinName = nameof(DecorationCategory.Wallpaper) + DEFAULT_SKIN_NAME,
         };
-        Instance.Decorations.Add(created);
+        Decorations.Add(created);
         return created;
     }
 
-    public static void RemoveDecoration(int index) => Instance.Decorations.RemoveAt(index);
+    public void RemoveDecoration(int index) => Decorations.RemoveAt(index);
 }

@@ -1,4 +1,3 @@
-using Corvale.Game.Profile;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Rules;
@@ -26,9 +25,6 @@ public partial class GameData
         _ => 0f,
     };
 
-    /// <summary>The price with the game state's active boosts.</summary>
-    public int GetCoffeePrice(CupSizes size) => GetCoffeePrice(size, ActiveBoosts());
-
     public int GetCoffeePrice(CupSizes size, IReadOnlyCollection<BoostCategory> activeBoosts)
     {
         float multiplier = activeBoosts.Contains(BoostCategory.PremiumBeans) ? PremiumBeansMultiplier : 1f;
@@ -43,8 +39,6 @@ public partial class GameData
     }
 
     /// <summary>The tip for a cup served after <paramref name="satisfaction"/> (0 to 1) of the customer's patience.</summary>
-    public int GetTip(CupSizes size, float satisfaction) => GetTip(size, satisfaction, ActiveBoosts());
-
     public int GetTip(CupSizes size, float satisfaction, IReadOnlyCollection<BoostCategory> activeBoosts)
     {
         // Rounded twice, in this order: the full tip first, then its unspent share.
@@ -66,7 +60,4 @@ public partial class GameData
     // Levels past the end of the list use its last entry.
     private static float UpgradeAt(List<float> upgrades, int level) =>
         level == 0 ? 0f : upgrades[Math.Min(level, upgrades.Count) - 1];
-
-    private static IReadOnlyCollection<BoostCategory> ActiveBoosts() =>
-        GameManager.Instance?.ActiveBoosts ?? (IReadOnlyCollection<BoostCategory>)Array.Empty<BoostCategory>();
 }

@@ -8,23 +8,27 @@ namespace Corvale.Game.Shell;
 /// Drops listed words from text the player types (the café name). Words are the pieces between single spaces,
 /// compared in lower case with the list's entries exactly, so punctuation glued to a word keeps it.
 /// </summary>
-public static class BadWordFilter
+public sealed class BadWordFilter
 {
     /// <summary>The word list's resource name under the data folder shipped with the game.</summary>
     public const string BAD_WORD_FILE = "BadWords/Google-BadWordsList";
 
     private static readonly CultureInfo Rules = CultureInfo.GetCultureInfo("en-US");
 
-    /// <summary>The loaded list of this game, or null before it is loaded (or when its file is missing).</summary>
-    public static IReadOnlyList<string>? Words => Holder().Words;
+    private readonly ILog? _log;
+    private string[]? _words;
+
+    /// <param name="log">Where a list that cannot be read is reported; none: it is not reported.</param>
+    public BadWordFilter(ILog? log = null) => _log = log;
+
+    /// <summary>The loaded list, or null before one is loaded (or when its file is missing).</summary>
+    public IReadOnlyList<string>? Words => _words;
 
     /// <summary>Where the shipped list lies: next to the executable, under Data.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Data", BAD_WORD_FILE + ".txt");
 
     /// <summary>Loads the word list; a missing or unreadable file leaves the list as it was.</summary>
-    public static void LoadTextAsset() => LoadTextAsset(ShippedPath);
-
-    public static void LoadTextAsset(string path)
+    public void LoadTextAsset(string path)
     {
         byte[] bytes;
         try
@@ -33,25 +37,17 @@ public static class BadWordFilter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (Host.HasCurrent)
-            {
-                Host.Current.Log.Warn($"The word list {path} cannot be read ({e.Message}); names are not filtered");
-            }
+            _log?.Warn($"The word list {path} cannot be read ({e.Message}); names are not filtered");
             return;
         }
         // Each line as written is one entry, an empty last line included.
-        Holder().Words = Encoding.UTF8.GetString(bytes).Replace("\r", "", StringComparison.Ordinal).Split('\n');
+        _words = Encoding.UTF8.GetString(bytes).Replace("\r", "", StringComparison.Ordinal).Split('\n');
     }
 
-    /// <summary>The text without listed words. Without a word list (its file missing) the text comes back as it is.</summary>
-    public static string RemoveBadWords(string text)
+    /// <summary>The text without listed words. Without a word list the text comes back as it is.</summary>
+    public string RemoveBadWords(string text)
     {
-        var holder = Holder();
-        if (holder.Words == null)
-        {
-            LoadTextAsset();
-        }
-        if (holder.Words is not { } words)
+        if (_words is not { } words)
         {
             return text;
         }
@@ -71,13 +67,5 @@ public static class BadWordFilter
             }
         }
         return result.ToString();
-    }
-
-    /// <summary>The list belongs to the running game (one per host), so games side by side do not share it.</summary>
-    private static WordList Holder() => Host.Current.Service(() => new WordList());
-
-    private sealed class WordList
-    {
-        public string[]? Words;
     }
 }

@@ -45,6 +45,10 @@ public sealed class GameSettings
     /// <summary>The app's identifier in the store, which rating links point at.</summary>
     public string PackageIdentifier => Get("PackageIdentifier");
 
+    /// <summary>True when <paramref name="server"/> is exactly the address of the default cloud bucket.</summary>
+    public bool IsServer(string? server) =>
+        string.Equals(server, Rules.CorvaleConstants.SERVER_PREFIX + ServerDefault, StringComparison.Ordinal);
+
     /// <summary>Reads the settings file; a missing file gives no values (each setting may still come from the environment).</summary>
     public static GameSettings Load(string? path = null, Func<string, string?>? environment = null)
     {

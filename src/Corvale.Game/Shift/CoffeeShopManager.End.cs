@@ -77,7 +77,7 @@ public sealed partial class CoffeeShopManager
 
     private void HandleGoShop()
     {
-        if (GameManager.Instance is { } game && game.State != GameStates.Tutorial)
+        if (GameManager.Instance is { Tutorial.Shift.WorkshopContinues: false } game)
         {
             game.SetGameState(GameStates.Edit);
         }

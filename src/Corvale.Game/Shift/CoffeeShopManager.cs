@@ -120,8 +120,7 @@ public sealed partial class CoffeeShopManager : RoomManager
         var order = OrderStation?.CompleteOrder(coffeeCup.Model.IngredientList);
         if (order != null)
         {
-            var data = GameManager.Instance?.Data;
-            AnalyticsManager.Instance?.LogCoffeeServed(size, data?.GetCoffeePrice(size) ?? 0, coffeeCup.PerfectCoffee,
+            AnalyticsManager.Instance?.LogCoffeeServed(size, GameManager.Instance?.GetCoffeePrice(size) ?? 0, coffeeCup.PerfectCoffee,
                 OperatorController.ContainsMonthlyFlavour(coffeeCup));
             var score = Operator?.OrderCompleted(coffeeCup, order) ?? default;
             OnCupOutcome?.Invoke(new CupOutcome(CupOutcomeKind.Served, coffeeCup, order, score.Price, score.Tip, 0));
@@ -178,7 +177,7 @@ public sealed partial class CoffeeShopManager : RoomManager
     private void HandleTimeout()
     {
         OrderStation?.CloseShop();
-        if (GameManager.Instance is { State: GameStates.Tutorial } game)
+        if (GameManager.Instance is { Tutorial.Shift.CompletesAtClosingTime: true } game)
         {
             game.CompleteGameTutorial();
         }

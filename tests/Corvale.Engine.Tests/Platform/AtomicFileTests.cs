@@ -14,7 +14,8 @@ public class AtomicFileTests
             Steps.Add(step);
             if (step == failAt)
             {
-                throw new IOException("No space left on device");
+                // Worded as .NET words a full disk: the file it was writing, here the temporary one.
+                throw new IOException($"No space left on device : '{temp}'");
             }
         }
     }
@@ -35,7 +36,7 @@ public class AtomicFileTests
 
         var fault = Assert.Throws<IOException>(() => disk.Write(target, new byte[100]));
 
-        Assert.Contains("No space", fault.Message);
+        Assert.Equal($"No space left on device : '{target}'", fault.Message);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(target));
         Assert.Equal([target], Directory.GetFiles(dir.Path));
         Assert.Equal(failAt, disk.Steps[^1]);

@@ -1,12 +1,12 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
 using Corvale.Engine.Platform;
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
-using Corvale.Game.Shift.Autoplay;
 
 namespace Corvale.Game.Tests.EndToEnd;
 
@@ -43,7 +43,7 @@ internal sealed class ShiftGame : IDisposable
     public HeadlessHost Host { get; }
     public TestDriver Driver { get; }
     public ManualClock Clock { get; }
-    public GameData Data => CoffeeLoader.Instance.GameData;
+    public GameData Data => GameFiles.Coffee.GameData;
     public PlayerData Player => PlayerLoader.Player ?? throw new InvalidOperationException("No profile loaded");
     public CoffeeShopManager Shop => Host.World.FindFirst<CoffeeShopManager>() ?? throw new InvalidOperationException("Not in a shift");
     public OperatorController Scorer => Shop.Operator!;
@@ -81,7 +81,7 @@ internal sealed class ShiftGame : IDisposable
 
     /// <summary>The profile as the local save file holds it now.</summary>
     public PlayerData Saved() =>
-        PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile))) ?? throw new InvalidOperationException("Nothing saved");
+        PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile)), Host.Clock.Now) ?? throw new InvalidOperationException("Nothing saved");
 
     public void Dispose() => Host.Dispose();
 }

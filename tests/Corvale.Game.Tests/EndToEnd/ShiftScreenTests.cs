@@ -1,9 +1,9 @@
 using System.Numerics;
 using Corvale.Game.Content.Gameplay;
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
-using Corvale.Game.Shift.Autoplay;
 using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -109,7 +109,7 @@ public class ShiftScreenTests
     [Fact]
     public void Two_rooms_swipe_during_a_shift_without_restarting_it_and_the_second_room_serves()
     {
-        using var game = new ShiftGame(p => p.Rooms.Add(RoomData.CreateNew()));
+        using var game = new ShiftGame(p => p.Rooms.Add(RoomData.CreateNew(GameFiles.Factory)));
         game.ToStartPopup();
         var shop = game.Shop;
         // Out of reach under the start popup; asked for anyway, it must not start a second shift.

@@ -1,4 +1,5 @@
 using Corvale.Game.Content.Feedback;
+using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using Corvale.Game.Tests.EndToEnd;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -70,7 +71,7 @@ public class ServeFeedbackTests
         var stats = game.Scorer.GameStats;
         if (way is Way.Served or Way.Perfect)
         {
-            int price = data.GetCoffeePrice(CupSizes.Small);
+            int price = GameManager.Instance!.GetCoffeePrice(CupSizes.Small);
             int tip = stats.TipEarned;
             Assert.Equal(tip > 0 ? [$"+{price}", $"+{tip} tip", .. way == Way.Perfect ? new[] { "Perfect!" } : []] : new List<string> { $"+{price}" },
                 counter.Texts);

@@ -27,7 +27,7 @@ internal sealed class FloorGame : IDisposable
         Host = new HeadlessHost(new HostOptions { Clock = new ManualClock(new DateTime(2024, 5, 10, 10, 0, 0)), Random = Random, MachineIdPaths = [] },
             frameDelta: Frame);
         Driver = new TestDriver(Host);
-        Host.SetService(new PlayerLoader(Host.DataFolder, "floor-test"));
+        Host.SetService(new PlayerLoader(Host.DataFolder, "floor-test", Host.Clock));
         var managers = new GameObject("Managers");
         Game = managers.AddComponent<GameManager>();
         Profile = managers.AddComponent<PlayerManager>();

@@ -159,7 +159,7 @@ public class MachineTests
 
         Assert.Equal(1, updates);
         Assert.Equal(1, game.Room0.CoffeeMachine.BrewingStations[0].CoffeeBrewed);
-        var saved = PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile)))!;
+        var saved = PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(PlayerLoader.Instance.PlayerFile)), game.Host.Clock.Now)!;
         Assert.Equal(1, saved.Rooms[0].CoffeeMachine.BrewingStations[0].CoffeeBrewed);
         Assert.All(machine.Stations, s => Assert.Null(s.CoffeeCup));
         Assert.All(machine.Stations, s => Assert.Equal(BrewAction.None, s.View.CurrentAction));

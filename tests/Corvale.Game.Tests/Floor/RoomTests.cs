@@ -3,6 +3,7 @@ using Corvale.Engine.Drawing;
 using Corvale.Game.Content.Floor;
 using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Floor;
@@ -64,12 +65,12 @@ public class RoomTests
     {
         using var game = new FloorGame();
         var board = game.BuildRoom().PriceBoardController!;
-        var prices = new[] { CupSizes.Small, CupSizes.Medium, CupSizes.Large }.Select(s => game.Data.GetCoffeePrice(s).ToString()).ToArray();
+        var prices = new[] { CupSizes.Small, CupSizes.Medium, CupSizes.Large }.Select(s => game.Game.GetCoffeePrice(s).ToString()).ToArray();
         Assert.Equal(prices, board.Labels.Where((_, i) => i % 2 == 1).Select(l => l.Text));
 
         game.Game.SetActiveBoosts([BoostCategory.PremiumBeans]);
         game.Profile.SendPlayerUpdatedEvent();
-        var boosted = new[] { CupSizes.Small, CupSizes.Medium, CupSizes.Large }.Select(s => game.Data.GetCoffeePrice(s).ToString()).ToArray();
+        var boosted = new[] { CupSizes.Small, CupSizes.Medium, CupSizes.Large }.Select(s => game.Game.GetCoffeePrice(s).ToString()).ToArray();
         Assert.NotEqual(prices, boosted);
         Assert.Equal(boosted, board.Labels.Where((_, i) => i % 2 == 1).Select(l => l.Text));
     }
@@ -141,7 +142,7 @@ public class RoomTests
     {
         using var game = new FloorGame();
         var designer = game.BuildRoom().DesignerController!;
-        string skin = game.Room0.GetDecorationSkin(category);
+        string skin = game.Room0.GetDecorationSkin(category, GameFiles.Factory);
         Assert.Same(game.Sprites.GetDecorationSprite(skin), designer.ImageOf(category)!.Sprite);
         Assert.NotSame(game.Sprites.EmptySprite, designer.ImageOf(category)!.Sprite);
 

@@ -1,6 +1,6 @@
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Profile;
 using Corvale.Game.Shift;
-using Corvale.Game.Shift.Autoplay;
 using Corvale.Game.Shift.Pause;
 using Corvale.Game.Tests.EndToEnd;
 using Corvale.Game.Tests.Tutorial;

@@ -53,7 +53,7 @@ internal sealed class PopupGame : IDisposable
     public PlayerData Player => Players.Player ?? throw new InvalidOperationException("No profile loaded");
     public OperatorController Scorer => Host.World.FindFirst<OperatorController>() ?? throw new InvalidOperationException("No scorer");
     public LoadingManager Loading => LoadingManager.Instance ?? throw new InvalidOperationException("No loading manager");
-    public GameData Data => CoffeeLoader.Instance.GameData;
+    public GameData Data => GameFiles.Coffee.GameData;
 
     /// <summary>Lets the popups' show and hide motions finish.</summary>
     public void Settle() => Driver.RunSeconds(0.4f);

@@ -2,6 +2,7 @@ using Corvale.Engine.Core;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -72,7 +73,7 @@ public sealed class ResultsPopupTests
             h.SetService<IAdsManager>(ads);
         });
         using var _ = game;
-        var data = CoffeeLoader.Instance.GameData;
+        var data = GameFiles.Coffee.GameData;
         data.AdsRewards = [new RewardData { Name = "Money", Type = RewardTypes.Money, Amount = 150 }];
         popup.RandomizeReward();
         int money = game.Player.Money;

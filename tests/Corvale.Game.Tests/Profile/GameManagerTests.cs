@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Profile;
@@ -26,19 +27,19 @@ public class GameManagerTests
         Assert.Single(game.Host.World.FindAll<GameManager>());
         Assert.Empty(first.ActiveBoosts);
         Assert.Equal(GameStates.Edit, first.State);
-        Assert.Same(CoffeeLoader.Instance.GameData, first.Data);
+        Assert.Same(GameFiles.Coffee.GameData, first.Data);
         Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
     }
 
     [Fact]
-    public void The_price_formula_reads_the_game_state_boosts()
+    public void The_price_follows_the_game_state_boosts()
     {
         using var game = new TestGame();
         var state = game.AddManagers().GetComponent<GameManager>()!;
         var data = state.Data;
-        int plain = data.GetCoffeePrice(CupSizes.Large);
+        int plain = state.GetCoffeePrice(CupSizes.Large);
         state.SetActiveBoosts([BoostCategory.PremiumBeans]);
-        Assert.Equal(GameData.Round(data.LargeCoffeePrice * data.PremiumBeansMultiplier), data.GetCoffeePrice(CupSizes.Large));
+        Assert.Equal(GameData.Round(data.LargeCoffeePrice * data.PremiumBeansMultiplier), state.GetCoffeePrice(CupSizes.Large));
         Assert.Equal(data.LargeCoffeePrice, plain);
     }
 
@@ -97,7 +98,7 @@ public class GameManagerTests
         using var game = new TestGame();
         var state = game.AddManagers().GetComponent<GameManager>()!;
         var player = game.Load();
-        player.Rooms.Add(RoomData.CreateNew());
+        player.Rooms.Add(RoomData.CreateNew(GameFiles.Factory));
         Assert.Same(player.Rooms[0], state.CurrentRoom);
     }
 }

@@ -38,11 +38,11 @@ public class PlayerLoaderTests
     {
         var cloud = new FakeCloud();
         using var game = new TestGame(cloud);
-        var local = new PlayerData { UserId = "account", Money = 111, LastTimeUpdated = TestGame.Start.AddSeconds(1) };
+        var local = new PlayerData { UserId = "account", Money = 111, LastTimeUpdated = TestGame.Start.AddSeconds(1), Rooms = { RoomData.CreateNew(ShippedFiles.Factory) } };
         game.WriteLocal(local);
         if (hasCloud)
         {
-            cloud.Copy = new PlayerData { UserId = cloudUser, Money = 222, LastTimeUpdated = local.LastTimeUpdated.AddSeconds(cloudOffset) };
+            cloud.Copy = new PlayerData { UserId = cloudUser, Money = 222, LastTimeUpdated = local.LastTimeUpdated.AddSeconds(cloudOffset), Rooms = { RoomData.CreateNew(ShippedFiles.Factory) } };
         }
         game.Clock.Advance(TimeSpan.FromMinutes(1));
 
@@ -52,6 +52,22 @@ public class PlayerLoaderTests
         Assert.Same(chosen, Assert.Single(cloud.Uploads));
         Assert.Equal(game.Clock.Now, chosen.LastTimeUpdated);
         Assert.Equal(winner, game.ReadLocal().Money);
+    }
+
+    [Fact]
+    public void A_cloud_copy_the_game_cannot_run_is_passed_over_and_one_out_of_range_is_repaired()
+    {
+        var cloud = new FakeCloud { Copy = new PlayerData { UserId = "other", Money = 222 } };
+        using (var game = new TestGame(cloud))
+        {
+            Assert.Equal(400, game.Load().Money);
+            Assert.Contains(game.Log.Lines, l => l.Contains("cloud copy") && l.Contains("no rooms"));
+        }
+
+        cloud.Copy = new PlayerData { UserId = "other", Money = -8, Rooms = { RoomData.CreateNew(ShippedFiles.Factory) } };
+        using var second = new TestGame(cloud);
+        var chosen = second.Load();
+        Assert.Equal(("other", 0), (chosen.UserId, chosen.Money));
     }
 
     [Fact]
@@ -70,7 +86,7 @@ public class PlayerLoaderTests
         using var game = new TestGame(cloud);
         var first = game.Load();
         first.Money = 5;
-        cloud.Copy = new PlayerData { UserId = "someone", Money = 999 };
+        cloud.Copy = new PlayerData { UserId = "someone", Money = 999, Rooms = { RoomData.CreateNew(ShippedFiles.Factory) } };
 
         Assert.Equal(999, game.Load().Money);
         Assert.Equal(2, cloud.Loads);

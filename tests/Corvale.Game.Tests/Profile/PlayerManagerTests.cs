@@ -1,5 +1,6 @@
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Profile;
@@ -216,14 +217,14 @@ public class PlayerManagerTests
         Assert.True(manager.IsLoading);
         Assert.Equal(0, updates);
 
-        cloud.Copy = new PlayerData { UserId = "someone", Reputation = 100 };
+        cloud.Copy = new PlayerData { UserId = "someone", Reputation = 100, Rooms = { RoomData.CreateNew(ShippedFiles.Factory) } };
         cloud.Answer();
         game.Host.Step(2);
 
         Assert.Equal(1, cloud.Loads);
         Assert.False(manager.IsLoading);
         Assert.Equal(1, updates);
-        Assert.Equal([CoffeeLoader.Instance.GameData.GetDifficultyLevel(100)], levels);
+        Assert.Equal([GameFiles.Coffee.GameData.GetDifficultyLevel(100)], levels);
         manager.RefreshPlayer();
         Assert.Equal(2, updates);
     }

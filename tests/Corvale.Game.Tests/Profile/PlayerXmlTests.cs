@@ -1,16 +1,20 @@
 using System.Xml.Linq;
 using Corvale.Game.Profile;
+using Corvale.Game.Rules;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Profile;
 
+// The save document is read and written with no running game.
 public class PlayerXmlTests
 {
+    private static readonly FactoryLoader Shipped = FactoryLoader.Read(FactoryLoader.ShippedPath);
+    private static readonly DateTime Reading = TestGame.Start.AddHours(3);
+
     [Fact]
     public void A_new_profile_has_the_save_document_shape()
     {
-        using var game = new TestGame();
-        var xml = PlayerXml.ToXml(PlayerLoader.CreatePlayerData("device-7"));
+        var xml = PlayerXml.ToXml(PlayerLoader.CreatePlayerData("device-7", Shipped, TestGame.Start));
 
         Assert.StartsWith("<?xml version=\"1.0\" encoding=\"utf-16\"?><PlayerData ", xml);
         Assert.DoesNotContain("\n", xml);
@@ -48,7 +52,6 @@ public class PlayerXmlTests
     [InlineData(DateTimeKind.Unspecified, "2024-05-10T10:00:00", false)]
     public void Date_times_use_the_round_trip_form(DateTimeKind kind, string expected, bool withOffset)
     {
-        using var game = new TestGame();
         long fraction = kind switch { DateTimeKind.Local => 1234567, DateTimeKind.Utc => 5000000, _ => 0 };
         var player = new PlayerData { LastDailyReward = new DateTime(2024, 5, 10, 10, 0, 0, kind).AddTicks(fraction) };
         var text = XDocument.Parse(PlayerXml.ToXml(player)).Root!.Element("LastDailyReward")!.Value;
@@ -63,8 +66,7 @@ public class PlayerXmlTests
     [Fact]
     public void A_profile_written_and_read_back_is_equal_to_the_tick()
     {
-        using var game = new TestGame();
-        var player = PlayerLoader.CreatePlayerData("u-1");
+        var player = PlayerLoader.CreatePlayerData("u-1", Shipped, TestGame.Start);
         player.Email = "a&b@example.com";
         player.ShopName = "<Café \"Ünïcode\">";
         player.LeaderboardKey = "lb";
@@ -86,7 +88,7 @@ public class PlayerXmlTests
             IsBroken = true,
         };
 
-        var back = PlayerXml.FromXml(PlayerXml.ToXml(player))!;
+        var back = PlayerXml.FromXml(PlayerXml.ToXml(player), Reading)!;
 
         Assert.Equal(PlayerXml.ToXml(player), PlayerXml.ToXml(back));
         Assert.Equal(player.LastFreeBeans.Ticks, back.LastFreeBeans.Ticks);
@@ -101,14 +103,13 @@ public class PlayerXmlTests
     [Fact]
     public void Missing_elements_keep_the_constructor_values_and_unknown_ones_are_ignored()
     {
-        using var game = new TestGame();
-        game.Clock.Advance(TimeSpan.FromHours(3));
         var back = PlayerXml.FromXml(
-            "<PlayerData UserId=\"u\"><Money>5</Money><Future>1</Future><Rooms><RoomData><CoffeeMachine /></RoomData></Rooms></PlayerData>")!;
+            "<PlayerData UserId=\"u\"><Money>5</Money><Future>1</Future><Rooms><RoomData><CoffeeMachine /></RoomData></Rooms></PlayerData>", Reading)!;
         Assert.Equal(("u", 5), (back.UserId, back.Money));
         Assert.Equal(0, back.Boosts.PremiumBeans + back.Boosts.Employees + back.Boosts.Maintenances + back.Boosts.MonthlyFlavours + back.Boosts.Entertainments);
         Assert.Equal(GameDifficulty.Easy, back.CurrentDifficulty);
-        Assert.Equal(game.Clock.Now, back.LastTimeUpdated);
+        Assert.Equal((Reading, Reading), (back.LastTimeUpdated, back.LastFreeBeans));
+        Assert.Equal(default, back.LastDailyReward);
         Assert.Equal("_Default", back.Rooms[0].CoffeeMachine.SkinName);
     }
 
@@ -119,7 +120,6 @@ public class PlayerXmlTests
     [InlineData("<PlayerData><Money>lots</Money></PlayerData>")]
     public void A_document_that_is_not_a_profile_reads_as_none(string xml)
     {
-        using var game = new TestGame();
-        Assert.Null(PlayerXml.FromXml(xml));
+        Assert.Null(PlayerXml.FromXml(xml, Reading));
     }
 }

@@ -37,7 +37,7 @@ public class SaveRecoveryTests
     public void A_damaged_save_with_a_good_backup_loads_the_backup()
     {
         using var game = new TestGame();
-        game.WriteLocal(new PlayerData { UserId = "u", Money = 777 }, game.Store.BackupFile);
+        game.WriteLocal(new PlayerData { UserId = "u", Money = 777, Rooms = { RoomData.CreateNew(ShippedFiles.Factory) } }, game.Store.BackupFile);
         File.WriteAllBytes(game.Store.PlayerFile, [9, 9, 9]);
 
         var player = game.Load();
@@ -70,7 +70,7 @@ public class SaveRecoveryTests
     public void A_missing_save_with_a_backup_loads_the_backup_quietly()
     {
         using var game = new TestGame();
-        game.WriteLocal(new PlayerData { UserId = "u", Money = 31 }, game.Store.BackupFile);
+        game.WriteLocal(new PlayerData { UserId = "u", Money = 31, Rooms = { RoomData.CreateNew(ShippedFiles.Factory) } }, game.Store.BackupFile);
         Assert.Equal(31, game.Load().Money);
         Assert.Null(PlayerLoader.DamagedSaveNotice);
     }
@@ -109,5 +109,35 @@ public class SaveRecoveryTests
         Assert.Equal(2, updates);
         Assert.NotNull(PlayerLoader.LastSaveError);
         Assert.Equal("in the way", File.ReadAllText(game.Store.PlayerFolder.TrimEnd('/')));
+    }
+
+    public static TheoryData<string[], int> OtherSaves => new()
+    {
+        // saves of other names in the folder (money 300, 301, …), money of the profile loaded
+        { [new string('a', 64)], 300 },                   // the one save of an earlier device id: loaded
+        { [new string('a', 64), new string('b', 64)], 400 }, // two candidates: neither is guessed, a new café
+        { ["not-a-device-id"], 400 },
+        { [], 400 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherSaves))]
+    public void With_no_save_of_its_own_the_game_loads_the_one_save_of_another_device_id(string[] others, int money)
+    {
+        using var game = new TestGame();
+        for (int i = 0; i < others.Length; i++)
+        {
+            var other = PlayerLoader.CreatePlayerData(others[i]);
+            other.Money = 300 + i;
+            game.WriteLocal(other, Path.Combine(game.Store.PlayerFolder, others[i] + ".byte"));
+        }
+
+        Assert.Equal(money, game.Load().Money);
+        Assert.Equal(money, game.ReadLocal().Money);
+        for (int i = 0; i < others.Length; i++)
+        {
+            Assert.Equal(300 + i, game.ReadLocal(Path.Combine(game.Store.PlayerFolder, others[i] + ".byte")).Money);
+        }
+        Assert.Null(PlayerLoader.DamagedSaveNotice);
     }
 }

@@ -13,19 +13,20 @@ internal sealed class TestGame : IDisposable
     public TestGame(FakeCloud? cloud = null, string? dataDirectory = null, AtomicFile? disk = null)
     {
         Clock = new ManualClock(Start);
-        Host = new HeadlessHost(new HostOptions { Clock = Clock, DataDirectory = dataDirectory, MachineIdPaths = [] });
+        Host = new HeadlessHost(new HostOptions { Clock = Clock, DataDirectory = dataDirectory, MachineIdPaths = [], Log = Log });
         if (cloud != null)
         {
             Host.SetService<ICloudProfileStore>(cloud);
         }
         if (disk != null)
         {
-            Host.SetService(new PlayerLoader(Host.DataFolder, Host.Device.UniqueIdentifier) { Disk = disk });
+            Host.SetService(new PlayerLoader(Host.DataFolder, Host.Device.UniqueIdentifier, Clock) { Disk = disk });
         }
     }
 
     public HeadlessHost Host { get; }
     public ManualClock Clock { get; }
+    public MemoryLog Log { get; } = new();
     public PlayerLoader Store => PlayerLoader.Instance;
 
     /// <summary>An object carrying the game state and the profile operations, as the first scene has.</summary>
@@ -51,7 +52,7 @@ internal sealed class TestGame : IDisposable
     }
 
     public PlayerData ReadLocal(string? path = null) =>
-        PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(path ?? Store.PlayerFile)))
+        PlayerXml.FromXml(XMLEncryption.DecryptData(File.ReadAllBytes(path ?? Store.PlayerFile)), Clock.Now)
         ?? throw new InvalidOperationException("The local file holds no profile");
 
     public void Dispose() => Host.Dispose();

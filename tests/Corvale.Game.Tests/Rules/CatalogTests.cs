@@ -1,4 +1,3 @@
-using Corvale.Engine.Headless;
 using Corvale.Game.Rules;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -30,36 +29,36 @@ public class CatalogTests
     [InlineData(UpgradeCategory.Room, 1, null)]
     public void GetUpgrade_takes_the_first_match_in_file_order(UpgradeCategory upgrade, int rank, int? price)
     {
-        using var host = WithCatalog();
-        Assert.Equal(price, FactoryLoader.GetUpgrade(upgrade, rank)?.DefaultPrice);
+        var catalog = FactoryLoader.FromXml(Catalog);
+        Assert.Equal(price, catalog.GetUpgrade(upgrade, rank)?.DefaultPrice);
     }
 
     [Fact]
     public void Decoration_lookups_follow_catalog_order()
     {
-        using var host = WithCatalog();
-        Assert.Equal(["a1", "c3", "d4"], FactoryLoader.GetDecorations(DecorationCategory.Clock).Select(d => d.ReferenceId));
-        Assert.Equal(["a1", "b2", "d4"], FactoryLoader.GetDecorations(["d4", "zz", "b2", "a1", "d4"]).Select(d => d.ReferenceId));
-        Assert.Equal("c3", FactoryLoader.GetDecoration("Clock_Neon")?.ReferenceId);
-        Assert.Null(FactoryLoader.GetDecoration("clock_neon"));
+        var catalog = FactoryLoader.FromXml(Catalog);
+        Assert.Equal(["a1", "c3", "d4"], catalog.GetDecorations(DecorationCategory.Clock).Select(d => d.ReferenceId));
+        Assert.Equal(["a1", "b2", "d4"], catalog.GetDecorations(["d4", "zz", "b2", "a1", "d4"]).Select(d => d.ReferenceId));
+        Assert.Equal("c3", catalog.GetDecoration("Clock_Neon")?.ReferenceId);
+        Assert.Null(catalog.GetDecoration("clock_neon"));
     }
 
     [Fact]
     public void The_reference_id_is_read_from_the_attribute_only()
     {
-        using var host = WithCatalog();
-        var oak = FactoryLoader.GetDecoration("Pantry_Oak");
+        var catalog = FactoryLoader.FromXml(Catalog);
+        var oak = catalog.GetDecoration("Pantry_Oak");
         Assert.NotNull(oak);
         Assert.Null(oak.ReferenceId);
-        Assert.Empty(FactoryLoader.GetDecorations(["e5"]));
+        Assert.Empty(catalog.GetDecorations(["e5"]));
     }
 
     [Fact]
     public void Store_and_premium_lists_are_the_catalog_own_lists()
     {
-        using var host = WithCatalog();
-        Assert.Same(FactoryLoader.Instance.StoreItems, FactoryLoader.GetStoreData());
-        Assert.Same(FactoryLoader.Instance.PremiumItems, FactoryLoader.GetPremiumData());
+        var catalog = FactoryLoader.FromXml(Catalog);
+        Assert.Same(catalog.StoreItems, catalog.GetStoreData());
+        Assert.Same(catalog.PremiumItems, catalog.GetPremiumData());
     }
 
     [Theory]
@@ -79,10 +78,10 @@ public class CatalogTests
     [Fact]
     public void Authoring_operations_edit_the_record_and_save_it_to_a_file_that_reads_back()
     {
-        using var host = WithCatalog();
-        var upgrade = FactoryLoader.CreateUpgrade(UpgradeCategory.Room, 1);
-        var added = FactoryLoader.AddDecoration();
-        FactoryLoader.RemoveDecoration(0);
+        var catalog = FactoryLoader.FromXml(Catalog);
+        var upgrade = catalog.CreateUpgrade(UpgradeCategory.Room, 1);
+        var added = catalog.AddDecoration();
+        catalog.RemoveDecoration(0);
         Assert.Equal((UpgradeCategory.Room, 1, 0), (upgrade.Upgrade, upgrade.Rank, upgrade.DefaultPrice));
         Assert.Matches("^[0-9a-f]{32}$", added.ReferenceId);
         Assert.Equal(("Wallpaper_Default", DecorationCategory.Wallpaper), (added.SkinName, added.Decoration));
@@ -90,7 +89,7 @@ public class CatalogTests
         var path = Path.Combine(Path.GetTempPath(), "corvale-factory-" + Guid.NewGuid().ToString("N") + ".xml");
         try
         {
-            FactoryLoader.Save(path);
+            catalog.Save(path);
             var back = FactoryLoader.Read(path);
             Assert.Equal(["b2", "c3", "d4", null, added.ReferenceId], back.Decorations.Select(d => d.ReferenceId));
             Assert.Equal(4, back.Upgrades.Count);
@@ -105,24 +104,18 @@ public class CatalogTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("  ")]
-    public void Saving_the_data_files_without_a_path_writes_nothing_not_even_the_shipped_files(string? path)
+    public void Saving_a_data_file_without_a_path_writes_nothing_not_even_the_shipped_file(string? path)
     {
         var shipped = new[] { DataFile.ShippedPath(COFFEE_FILE), DataFile.ShippedPath(FACTORY_FILE) };
         var before = shipped.Select(File.ReadAllBytes).ToArray();
-        using var host = new HeadlessHost();
-        CoffeeLoader.AddIngredient();
-        FactoryLoader.AddDecoration();
+        var coffee = CoffeeLoader.Read(shipped[0]);
+        var factory = FactoryLoader.Read(shipped[1]);
+        coffee.AddIngredient();
+        factory.AddDecoration();
 
-        Assert.ThrowsAny<ArgumentException>(() => CoffeeLoader.Save(path!));
-        Assert.ThrowsAny<ArgumentException>(() => FactoryLoader.Save(path!));
+        Assert.ThrowsAny<ArgumentException>(() => coffee.Save(path!));
+        Assert.ThrowsAny<ArgumentException>(() => factory.Save(path!));
 
         Assert.Equal(before, shipped.Select(File.ReadAllBytes));
-    }
-
-    private static HeadlessHost WithCatalog()
-    {
-        var host = new HeadlessHost();
-        host.SetService(FactoryLoader.FromXml(Catalog));
-        return host;
     }
 }

@@ -1,4 +1,3 @@
-using Corvale.Engine.Headless;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -31,8 +30,7 @@ public class ConstantsTests
     [InlineData(null, false)]
     public void IsServer_wants_the_exact_bucket_address(string? server, bool expected)
     {
-        using var host = new HeadlessHost();
-        host.SetService(new GameSettings(new Dictionary<string, string> { ["StorageBucket"] = "corvale-test" }, _ => null));
-        Assert.Equal(expected, IsServer(server));
+        var settings = new GameSettings(new Dictionary<string, string> { ["StorageBucket"] = "corvale-test" }, _ => null);
+        Assert.Equal(expected, settings.IsServer(server));
     }
 }

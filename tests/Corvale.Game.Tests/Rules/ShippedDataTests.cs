@@ -87,22 +87,7 @@ public class ShippedDataTests
     [Fact]
     public void Every_room_station_and_device_rank_has_a_price()
     {
-        var ranks = new List<(UpgradeCategory, int)>();
-        for (int rooms = 1; rooms < BREWING_ROOMS_MAX; rooms++)
-        {
-            ranks.Add((UpgradeCategory.Room, rooms));
-        }
-        for (int stations = STARTING_BREWING_STATIONS; stations < BREWING_STATIONS_MAX; stations++)
-        {
-            ranks.Add((UpgradeCategory.BrewStation, stations));
-        }
-        foreach (var device in new[] { UpgradeCategory.SpeedDevice, UpgradeCategory.SafeguardDevice, UpgradeCategory.DurabilityDevice })
-        {
-            for (int level = 0; level < BREWING_UPGRADE_MAX; level++)
-            {
-                ranks.Add((device, level));
-            }
-        }
+        var ranks = DataCheck.RequiredUpgrades();
         Assert.All(ranks, r => Assert.True(Factory.Upgrades.Find(u => (u.Upgrade, u.Rank) == r)?.DefaultPrice > 0, r.ToString()));
         // The workshop part of the tutorial buys the second station with the starting money.
         Assert.True(Factory.StartingMoney >= Factory.Upgrades.Find(u => (u.Upgrade, u.Rank) == (UpgradeCategory.BrewStation, 1))!.DefaultPrice);

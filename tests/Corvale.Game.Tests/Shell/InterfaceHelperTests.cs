@@ -11,6 +11,7 @@ public class InterfaceHelperTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { Seed = 3 });
     private readonly TestDriver _driver;
+    private readonly BadWordFilter _filter = new();
 
     public InterfaceHelperTests() => _driver = new TestDriver(_host);
 
@@ -20,7 +21,7 @@ public class InterfaceHelperTests : IDisposable
     {
         string path = Path.Combine(_host.DataFolder, "words.txt");
         File.WriteAllText(path, fileText);
-        BadWordFilter.LoadTextAsset(path);
+        _filter.LoadTextAsset(path);
     }
 
     [Theory]
@@ -35,35 +36,34 @@ public class InterfaceHelperTests : IDisposable
     public void Listed_words_are_dropped_whole_with_their_space(string text, string expected)
     {
         UseWords("xyz\r\nrude\n");
-        Assert.Equal(expected, BadWordFilter.RemoveBadWords(text));
+        Assert.Equal(expected, _filter.RemoveBadWords(text));
     }
 
     [Fact]
     public void Entries_match_only_as_written_in_lower_case_and_an_empty_line_is_an_entry()
     {
         UseWords("Shout\nxyz\n\n");
-        Assert.Equal(new[] { "Shout", "xyz", "", "" }, BadWordFilter.Words);
-        Assert.Equal("Shout Cafe", BadWordFilter.RemoveBadWords("Shout Cafe"));
+        Assert.Equal(new[] { "Shout", "xyz", "", "" }, _filter.Words);
+        Assert.Equal("Shout Cafe", _filter.RemoveBadWords("Shout Cafe"));
         // The empty entry drops the empty piece between two spaces.
-        Assert.Equal("Big Cafe", BadWordFilter.RemoveBadWords("Big  Cafe"));
+        Assert.Equal("Big Cafe", _filter.RemoveBadWords("Big  Cafe"));
     }
 
     [Fact]
     public void A_missing_word_list_keeps_the_list_there_was_and_without_any_list_text_is_unchanged()
     {
-        BadWordFilter.LoadTextAsset(Path.Combine(_host.DataFolder, "nowhere.txt"));
-        Assert.Null(BadWordFilter.Words);
+        _filter.LoadTextAsset(Path.Combine(_host.DataFolder, "nowhere.txt"));
+        Assert.Null(_filter.Words);
         UseWords("xyz");
-        BadWordFilter.LoadTextAsset(Path.Combine(_host.DataFolder, "nowhere.txt"));
-        Assert.Equal("Nice ", BadWordFilter.RemoveBadWords("Nice xyz"));
+        _filter.LoadTextAsset(Path.Combine(_host.DataFolder, "nowhere.txt"));
+        Assert.Equal("Nice ", _filter.RemoveBadWords("Nice xyz"));
     }
 
     [Fact]
-    public void The_shipped_list_is_loaded_on_first_use_and_holds_lower_case_words()
+    public void The_game_filters_with_the_shipped_list_which_holds_lower_case_words()
     {
-        Assert.Null(BadWordFilter.Words);
-        Assert.Equal("Best Cafe", BadWordFilter.RemoveBadWords("Best Shit Cafe"));
-        var words = BadWordFilter.Words!;
+        Assert.Equal("Best Cafe", GameFiles.BadWords.RemoveBadWords("Best Shit Cafe"));
+        var words = GameFiles.BadWords.Words!;
         Assert.True(words.Count > 50);
         Assert.All(words, w => Assert.Equal(w.ToLowerInvariant().Trim(), w));
     }

@@ -6,6 +6,7 @@ using Corvale.Engine.Ui;
 using Corvale.Game.Content;
 using Corvale.Game.Content.Floor;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift;
 
 namespace Corvale.Game.Tests.Shift;
@@ -37,7 +38,7 @@ internal sealed class CarouselFixture : IDisposable
         var player = PlayerLoader.Player!;
         while (player.Rooms.Count < rooms)
         {
-            player.Rooms.Add(RoomData.CreateNew());
+            player.Rooms.Add(RoomData.CreateNew(GameFiles.Factory));
         }
 
         SpriteCatalogContent.Create();

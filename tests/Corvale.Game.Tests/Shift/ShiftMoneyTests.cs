@@ -30,7 +30,7 @@ public class ShiftMoneyTests
         counter.Serve();
         int paid = stats.MoneyEarned;
         Assert.Equal(stats.CoffeeSold + stats.TipEarned, paid);
-        Assert.True(paid >= data.GetCoffeePrice(CupSizes.Small));
+        Assert.True(paid >= data.GetCoffeePrice(CupSizes.Small, []));
         Assert.DoesNotContain(order, counter.Board.Orders);
         Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), cash.Text);
         Assert.Equal((1, 1), (stats.ClientServed, counter.Played(SoundName.SFX_MONEY_EARNED)));

@@ -30,4 +30,25 @@ public class TutorialStartTests
         game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
         Assert.Equal(GameStates.Menu, GameManager.Instance!.State);
     }
+
+    public static TheoryData<int, int, string, GameStates> LostPreferences => new()
+    {
+        // rounds played, clients served, where start-up leads, the state it sets
+        { 0, 0, nameof(SceneNames.Gameplay), GameStates.Tutorial },   // a new player: the tutorial shift
+        { 0, 9, nameof(SceneNames.Factory), GameStates.Tutorial },    // the tutorial shift was played: the workshop part
+        { 1, 9, nameof(SceneNames.Factory), GameStates.Tutorial },
+        { 40, 700, nameof(SceneNames.Gameplay), GameStates.Gameplay }, // a seasoned player with one station: no tutorial
+    };
+
+    [Theory]
+    [MemberData(nameof(LostPreferences))]
+    public void Without_preferences_the_tutorial_flags_follow_what_the_profile_shows(int rounds, int clients, string scene, GameStates state)
+    {
+        using var game = new ShiftGame(p => (p.RoundsPlayed, p.ClientsTotal, p.Reputation) = (rounds, clients, clients * 3), newPlayer: true);
+
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == scene && GameManager.Instance?.State == state, $"{scene} in {state}");
+
+        Assert.Equal(clients > 0, GameManager.Instance!.GameTutorialCompleted());
+        Assert.Equal(rounds > 1, GameManager.Instance.PurchaseTutorialCompleted());
+    }
 }

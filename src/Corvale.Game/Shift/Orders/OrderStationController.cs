@@ -5,6 +5,7 @@ using Corvale.Engine.Ui;
 using Corvale.Game.Content.Orders;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Orders;
@@ -159,8 +160,7 @@ public sealed partial class OrderStationController : Component
     /// <summary>Opens a shut panel or shuts an open one, as a press on the tab does.</summary>
     public void ToggleOrders()
     {
-        var game = _game;
-        if (game.State == GameStates.Tutorial && game.TutorialStep == TutorialSteps.CheckIngredients)
+        if (_game.Tutorial.IsCue(TutorialCue.BoardOpens))
         {
             OnTutorialStep?.Invoke();
         }

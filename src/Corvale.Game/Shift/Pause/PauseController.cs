@@ -38,7 +38,7 @@ public sealed class PauseController : Component, IPauseMenu
         Time.Scale = 0f;
         if (QuitButton != null)
         {
-            QuitButton.Interactable = GameManager.Instance?.State != GameStates.Tutorial;
+            QuitButton.Interactable = GameManager.Instance?.Tutorial.Shift.CanQuit ?? true;
         }
     }
 

@@ -55,12 +55,12 @@ public sealed partial class EndGamePopup : GenericPopup
     public override void Show()
     {
         base.Show();
-        bool tutorial = GameManager.Instance?.State == GameStates.Tutorial;
-        SetInteractable(CloseButton, !tutorial);
-        SetInteractable(ReplayButton, !tutorial);
-        SetInteractable(LeaderboardButton, !tutorial);
-        RewardPanel?.SetActive(!tutorial);
-        if (tutorial)
+        bool onlyShop = GameManager.Instance is { Tutorial.Shift.ResultsOnlyShop: true };
+        SetInteractable(CloseButton, !onlyShop);
+        SetInteractable(ReplayButton, !onlyShop);
+        SetInteractable(LeaderboardButton, !onlyShop);
+        RewardPanel?.SetActive(!onlyShop);
+        if (onlyShop)
         {
             return;
         }
@@ -79,7 +79,7 @@ public sealed partial class EndGamePopup : GenericPopup
     /// <summary>Draws the bonus on offer from the balance file's advert rewards and shows it.</summary>
     public void RandomizeReward()
     {
-        var rewards = CoffeeLoader.Instance.GameData.AdsRewards;
+        var rewards = GameFiles.Coffee.GameData.AdsRewards;
         _randomReward = rewards.Count > 0 ? rewards[Host.Random.Next(rewards.Count)] : null;
         if (_randomReward is not { } reward)
         {

@@ -4,6 +4,7 @@ using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
 using Corvale.Game.Rules;
 using Corvale.Game.Services.Analytics;
+using Corvale.Game.Shell;
 
 namespace Corvale.Game.Shift;
 
@@ -33,7 +34,7 @@ public sealed class LevelUpPopup : GenericPopup
     public void PopulateRewards(int levelGained)
     {
         Clear();
-        var levelUps = CoffeeLoader.Instance.GameData.LevelUps;
+        var levelUps = GameFiles.Coffee.GameData.LevelUps;
         if (RewardObjectTemplate == null || RewardsParent == null || levelGained < 1 || levelGained > levelUps.Count)
         {
             return;

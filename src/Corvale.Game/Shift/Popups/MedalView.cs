@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvale.Engine.Ui;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 
 namespace Corvale.Game.Shift;
 
@@ -17,7 +18,7 @@ public sealed class MedalView : ProfileView
         {
             return;
         }
-        var data = CoffeeLoader.Instance.GameData;
+        var data = GameFiles.Coffee.GameData;
         int level = data.GetDifficultyLevel(player.Reputation);
         if (Level != null)
         {

@@ -50,7 +50,7 @@ public sealed partial class StartGamePopup
         if (_keyboard.IsDone)
         {
             // The last frame's typing may not have been cleaned yet: clean it before keeping it.
-            var name = BadWordFilter.RemoveBadWords(Clean(_keyboard.Text));
+            var name = GameFiles.BadWords.RemoveBadWords(Clean(_keyboard.Text));
             SetShopName(name.Length > 0 ? name : PlayerManager.Instance?.Player?.ShopName ?? "");
             _keyboard = null;
             return;
@@ -91,8 +91,8 @@ public sealed partial class StartGamePopup
         }
         if (text.EndsWith(' '))
         {
-            text = BadWordFilter.RemoveBadWords(text);
+            text = GameFiles.BadWords.RemoveBadWords(text);
         }
-        return text.Length > SHOP_NAME_LENGTH ? text[..SHOP_NAME_LENGTH] : text;
+        return TextCut.ToLength(text, SHOP_NAME_LENGTH);
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class StartGamePopup : GenericPopup
         {
             // A new café gets a generated name the first time it is shown; it is stored with the next save.
             var generated = Localization.Current.Format(SHOP_NAME_KEY, Orders.NameGenerator.GetRandomName());
-            player.ShopName = generated.Length > SHOP_NAME_LENGTH ? generated[..SHOP_NAME_LENGTH] : generated;
+            player.ShopName = TextCut.ToLength(generated, SHOP_NAME_LENGTH);
         }
         if (ShopName != null)
         {

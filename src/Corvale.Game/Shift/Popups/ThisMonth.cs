@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -9,5 +10,5 @@ public static class ThisMonth
 {
     public static int Number => Host.Current.Clock.Now.Month;
 
-    public static Ingredients Flavour => CoffeeLoader.Instance.GameData.MonthlyFlavours[Number - 1];
+    public static Ingredients Flavour => GameFiles.Coffee.GameData.MonthlyFlavours[Number - 1];
 }

@@ -58,7 +58,7 @@ public sealed partial class OperatorController
     /// <summary>A customer whose patience ran out; free in the tutorial.</summary>
     public void ClientLeave()
     {
-        if (GameManager.Instance?.State == GameStates.Tutorial)
+        if (GameManager.Instance is { Tutorial.Shift.LeavingCostsReputation: false })
         {
             return;
         }

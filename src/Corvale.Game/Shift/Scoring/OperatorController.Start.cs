@@ -16,7 +16,7 @@ public sealed partial class OperatorController
     {
         UpdateViews();
         var game = GameManager.Instance;
-        if (game?.State != GameStates.Tutorial)
+        if (game is not { Tutorial.Shift.WelcomeInsteadOfStartPopup: true })
         {
             StartGamePopup?.Show();
             _isStarting = true;

@@ -1,6 +1,7 @@
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -45,7 +46,7 @@ public sealed partial class OperatorController : Component
     /// <summary>True from the start popup (or the tutorial's welcome) until the countdown has ended.</summary>
     public bool IsStarting => _isStarting;
 
-    private static GameData Data => CoffeeLoader.Instance.GameData;
+    private static GameData Data => GameFiles.Coffee.GameData;
 
     /// <summary>Refreshes the result views as the shop opens.</summary>
     public void OpenShop() => UpdateViews();

@@ -60,14 +60,14 @@ public sealed partial class TutorialPopup : GenericPopup
         var game = _game;
         var step = game.TutorialStep;
         TutorialAnimator?.SetBool(TermKeys.TutorialMessage(step), false);
-        if (step == TutorialSteps.End)
+        if (game.Tutorial.WorkshopStep.EndsOnClose)
         {
             game.SetGameState(GameStates.Edit);
         }
         else
         {
             game.TutorialStep = step + 1;
-            TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, game.TutorialStep == TutorialSteps.CheckIngredients);
+            TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, game.Tutorial.ShiftStep.PointsAtBoard);
         }
         SetBlocksInput(false);
     }
@@ -80,9 +80,9 @@ public sealed partial class TutorialPopup : GenericPopup
         }
         TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, false);
         var game = _game;
-        // These steps follow something the player should see happen first: the customer coming in, the board
+        // Some steps follow something the player should see happen first: the customer coming in, the board
         // sliding open, the station breaking.
-        if (game.TutorialStep is TutorialSteps.FirstOrder or TutorialSteps.CheckIngredients or TutorialSteps.MachineBreaks)
+        if (game.Tutorial.ShiftStep.MessageWaits)
         {
             yield return new WaitForSeconds(TUTORIAL_TRANSITION_DELAY);
         }
@@ -102,7 +102,7 @@ public sealed partial class TutorialPopup : GenericPopup
             }
         }
         Show();
-        if (step == TutorialSteps.End)
+        if (game.Tutorial.WorkshopStep.CompletesOnShow)
         {
             game.CompletePurchaseTutorial();
         }

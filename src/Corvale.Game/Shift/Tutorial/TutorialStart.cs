@@ -7,8 +7,9 @@ namespace Corvale.Game.Shift.Tutorial;
 public static class TutorialStart
 {
     /// <summary>
-    /// Records a returning player (more than one station in the first room) as past both tutorial parts, then
-    /// sets the game state for an unfinished part and answers the scene it runs in; null when both are done.
+    /// Records a returning player (more than one station in the first room) as past both tutorial parts, and
+    /// one whose preferences were lost by what the profile shows, then sets the game state for an unfinished
+    /// part and answers the scene it runs in; null when both are done.
     /// </summary>
     public static SceneNames? Route(GameManager game, PlayerData player)
     {
@@ -16,6 +17,16 @@ public static class TutorialStart
         {
             game.CompleteGameTutorial();
             game.CompletePurchaseTutorial();
+        }
+        // Served clients or a finished round mean the tutorial shift was played, which sets its flag: without
+        // the flag the preferences are gone. Later rounds or a second room mean the workshop part was seen too.
+        if (!game.GameTutorialCompleted() && (player.RoundsPlayed > 0 || player.ClientsTotal > 0))
+        {
+            game.CompleteGameTutorial();
+            if (player.RoundsPlayed > 1 || player.Rooms.Count > 1)
+            {
+                game.CompletePurchaseTutorial();
+            }
         }
         if (!game.GameTutorialCompleted())
         {
