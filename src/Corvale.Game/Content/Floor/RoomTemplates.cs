@@ -31,7 +31,7 @@ public static class RoomTemplates
         var row = go.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = RoomLayout.PantrySpacing;
         row.ChildAlignment = TextAlign.Bottom;
-        go.AddComponent<PantryController>().Wire(IngredientTemplate.Icon(RoomLayout.PantryIconSize), go);
+        go.AddComponent<PantryController>().Wire(IngredientTemplate.PantryIcon(RoomLayout.PantryIconSize), go);
         return go;
     };
 
