@@ -7,6 +7,7 @@ using Corvale.Game.Content.Floor;
 using Corvale.Game.Content.Popups;
 using Corvale.Game.Shift;
 using Corvale.Game.Tests.Floor;
+using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Content;
 
@@ -43,6 +44,37 @@ public class ReadabilityTests
         {
             Assert.True(Contrast(dark, IngredientTemplate.PlateColor) >= 3, $"contrast {Contrast(dark, IngredientTemplate.PlateColor):0.0}");
         }
+    }
+
+    [Fact]
+    public void Ingredient_icons_on_order_cards_and_beside_cups_are_large_enough_to_tell_apart_and_stay_on_their_card()
+    {
+        using (var board = new Orders.BoardGame(ingredients: [Ingredients.Chocolate]))
+        {
+            board.Board.OpenShop();
+            board.RunUntilOrdered(1);
+            var order = board.Orders[0];
+            var card = order.GameObject.Rect.WorldRect;
+            var icons = order.View.IngredientsParent.Children.Select(c => c.Rect.WorldRect).ToList();
+            Assert.NotEmpty(icons);
+            Assert.All(icons, r =>
+            {
+                Assert.True(r.Width >= 52f && r.Height >= 52f, $"an order's icon is {r.Width}x{r.Height}");
+                Assert.True(r.X >= card.X && r.Right <= card.Right && r.Y >= card.Y && r.Bottom <= card.Bottom, $"icon {r} leaves card {card}");
+            });
+        }
+
+        var game = new FloorGame();
+        using var _ = game.Host;
+        var cup = game.Cup();
+        foreach (var ingredient in new[] { Ingredients.Milk, Ingredients.Chocolate, Ingredients.Cinnamon })
+        {
+            cup.AddIngredient(ingredient);
+        }
+        game.Step();
+        var column = cup.GameObject.Children.Single(c => c.Name == "Ingredients");
+        Assert.Equal(3, column.Children.Count);
+        Assert.All(column.Children, c => Assert.True(c.Rect.WorldRect.Width >= 46f, $"a cup's icon is {c.Rect.WorldRect.Width} wide"));
     }
 
     /// <summary>The WCAG contrast ratio of two opaque colours, from 1 (the same) to 21 (black on white).</summary>
