@@ -9,7 +9,7 @@ public sealed record AppOptions
 {
     public const string Usage =
         "usage: corvale [SCENE] [--scene NAME] [--screenshot FILE] [--frames N] [--headless] [--seconds S]\n" +
-        "               [--data-dir DIR] [--windowed WxH] [--autoplay [--shifts N] [--skill S] [--difficulty D]]\n" +
+        "               [--data-dir DIR] [--windowed WxH] [--autoplay [--shifts N] [--skill S] [--difficulty D] [--spend]]\n" +
         "  SCENE / --scene NAME  start in another registered scene (e.g. 'corvale gallery')\n" +
         "  --screenshot FILE     run the frames, save a PNG of the window, exit\n" +
         "  --frames N            stop after N frames (default 60 with --screenshot)\n" +
@@ -20,7 +20,10 @@ public sealed record AppOptions
         "  --autoplay            let the game play itself through taps; headless it runs as fast as it can\n" +
         "  --shifts N            with --autoplay: play N shifts, print a line for each, then exit\n" +
         "  --skill S             with --autoplay: " + AutoplaySkill.Names + " (default expert)\n" +
-        "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)";
+        "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)\n" +
+        "  --spend               with --autoplay: after each shift buy stations, upgrades and the room in the workshop\n" +
+        "corvale sim ...         play shifts headless and write a CSV and plots ('corvale sim' lists its options)\n" +
+        "corvale data ...        check and edit the data files";
 
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }
@@ -35,6 +38,7 @@ public sealed record AppOptions
     public int? Shifts { get; init; }
     public AutoplaySkill Skill { get; init; } = AutoplaySkill.Expert;
     public GameDifficulty Difficulty { get; init; } = GameDifficulty.Easy;
+    public bool Spend { get; init; }
 
     /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a one-line message.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -58,6 +62,7 @@ public sealed record AppOptions
                 "--shifts" => o with { Shifts = PositiveInt(arg, Value()) },
                 "--skill" => o with { Skill = SkillOf(Value()) },
                 "--difficulty" => o with { Difficulty = DifficultyOf(Value()) },
+                "--spend" => o with { Spend = true },
                 _ when arg.StartsWith('-') => throw new ArgumentException($"unknown option '{arg}'"),
                 _ when o.Scene == null => o with { Scene = arg },
                 _ => throw new ArgumentException($"unexpected argument '{arg}'"),
@@ -71,15 +76,15 @@ public sealed record AppOptions
         {
             throw new ArgumentException("--seconds is for --headless runs; use --frames with the window");
         }
-        if (!o.Autoplay && (o.Shifts != null || args.Contains("--skill") || args.Contains("--difficulty")))
+        if (!o.Autoplay && (o.Shifts != null || o.Spend || args.Contains("--skill") || args.Contains("--difficulty")))
         {
-            throw new ArgumentException("--shifts, --skill and --difficulty go with --autoplay");
+            throw new ArgumentException("--shifts, --skill, --difficulty and --spend go with --autoplay");
         }
         return o.Screenshot != null && o.Frames == null ? o with { Frames = 60 } : o;
     }
 
     /// <summary>What the autoplayer is asked to do.</summary>
-    public AutoplayOptions AutoplayOptions => new() { Skill = Skill, Difficulty = Difficulty, Shifts = Shifts };
+    public AutoplayOptions AutoplayOptions => new() { Skill = Skill, Difficulty = Difficulty, Shifts = Shifts, Spend = Spend };
 
     private static AutoplaySkill SkillOf(string value)
     {

@@ -38,6 +38,10 @@ public static class Program
         {
             return DataCommand.Run(args[1..], Console.Out, Console.Error);
         }
+        if (args.Length > 0 && args[0] == "sim")
+        {
+            return Sim.SimCommand.Run(args[1..], Console.Out, Console.Error);
+        }
         AppOptions options;
         try
         {

@@ -19,6 +19,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         : base(Prepare(options, out var audioStatus))
     {
         _window = window ?? new WindowOptions();
+        using var fonts = FontFiles.Start();
         // MSAA stays off: it fails on some drivers and doubles the frame time under Mesa.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.AlwaysRunWindow);
@@ -33,7 +34,8 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
         FitWindowToWorkArea();
-        _canvas = new RaylibCanvas(FontFiles.Find(bold: false), FontFiles.Find(bold: true));
+        var (regular, bold) = fonts.Finish();
+        _canvas = new RaylibCanvas(regular, bold);
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
         Log.Info("Audio: " + audioStatus);
         _lastTime = Rl.GetTime();

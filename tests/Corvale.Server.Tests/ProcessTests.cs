@@ -7,12 +7,24 @@ using Corvale.Server.Tests.Support;
 namespace Corvale.Server.Tests;
 
 /// <summary>The server as a process: first start, a kill in the middle of uploads, and a graceful stop.</summary>
-public class ProcessTests : IDisposable
+public class ProcessTests : IAsyncLifetime
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("corvale-process-test-").FullName;
+    private readonly string _id = Guid.NewGuid().ToString("N")[..12];
+    private bool _scaleOut;
 
-    public void Dispose()
+    public static TheoryData<Mode> Modes => ScaleOut.Modes;
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
     {
+        if (_scaleOut)
+        {
+            await using var store = new Corvale.Server.Storage.PostgresStore(ScaleOut.Postgres!, "test_" + _id, ScaleOut.Redis!, "test:" + _id);
+            await store.InitializeAsync(CancellationToken.None);
+            await store.DropAsync();
+        }
         try
         {
             Directory.Delete(_dir, recursive: true);
@@ -20,6 +32,25 @@ public class ProcessTests : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    /// <summary>The settings that put a started server on this test's own storage.</summary>
+    private Dictionary<string, string> Storage(Mode mode)
+    {
+        if (mode == Mode.Embedded)
+        {
+            return [];
+        }
+        ScaleOut.Check();
+        _scaleOut = true;
+        return new Dictionary<string, string>
+        {
+            ["Corvale__Storage"] = "Postgres",
+            ["Corvale__PostgresConnection"] = ScaleOut.Postgres!,
+            ["Corvale__PostgresSchema"] = "test_" + _id,
+            ["Corvale__RedisConnection"] = ScaleOut.Redis!,
+            ["Corvale__RedisPrefix"] = "test:" + _id,
+        };
     }
 
     private static async Task<(string UserId, string Token)> SignInAsync(HttpClient client)
@@ -59,7 +90,12 @@ public class ProcessTests : IDisposable
         await using (ServerProcess server = await ServerProcess.StartAsync(_dir))
         {
             using HttpClient client = server.Client();
-            (_, token) = await SignInAsync(client);
+            string userId;
+            (userId, token) = await SignInAsync(client);
+            // The shipped process composes names as the tests' host does.
+            using HttpClient asMe = server.Client(token);
+            HttpResponseMessage merged = await asMe.MergeAsync(userId, "Cafe\u0301 Ole\u0301", 5);
+            Assert.Equal("Café Olé", (await Calls.JsonAsync(merged)).GetProperty("username").GetString());
         }
         await using (ServerProcess server = await ServerProcess.StartAsync(_dir))
         {
@@ -69,9 +105,11 @@ public class ProcessTests : IDisposable
         Assert.Equal(key, File.ReadAllText(keyFile));
     }
 
-    [Fact]
-    public async Task A_save_killed_mid_upload_is_always_a_whole_old_or_whole_new_one()
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public async Task A_save_killed_mid_upload_is_always_a_whole_old_or_whole_new_one(Mode mode)
     {
+        Dictionary<string, string> storage = Storage(mode);
         var random = new Random(3);
         byte[] Content(int size)
         {
@@ -82,7 +120,7 @@ public class ProcessTests : IDisposable
 
         string userId, token;
         string stored;
-        await using (ServerProcess server = await ServerProcess.StartAsync(_dir))
+        await using (ServerProcess server = await ServerProcess.StartAsync(_dir, storage))
         {
             using HttpClient client = server.Client();
             (userId, token) = await SignInAsync(client);
@@ -94,7 +132,7 @@ public class ProcessTests : IDisposable
 
         for (int round = 0; round < 5; round++)
         {
-            await using ServerProcess server = await ServerProcess.StartAsync(_dir);
+            await using ServerProcess server = await ServerProcess.StartAsync(_dir, storage);
             using HttpClient asMe = server.Client(token);
             var candidates = new HashSet<string> { stored };
             var uploads = new List<Task>();
@@ -119,7 +157,7 @@ public class ProcessTests : IDisposable
                 }
             }
 
-            await using ServerProcess again = await ServerProcess.StartAsync(_dir);
+            await using ServerProcess again = await ServerProcess.StartAsync(_dir, storage);
             using HttpClient check = again.Client(token);
             HttpResponseMessage got = await check.GetAsync(Calls.SavePath(userId));
             Assert.Equal(HttpStatusCode.OK, got.StatusCode);
@@ -131,10 +169,12 @@ public class ProcessTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task A_graceful_stop_finishes_the_upload_in_flight()
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public async Task A_graceful_stop_finishes_the_upload_in_flight(Mode mode)
     {
-        await using ServerProcess server = await ServerProcess.StartAsync(_dir, "--Corvale:ShutdownSeconds=20");
+        Dictionary<string, string> storage = Storage(mode);
+        await using ServerProcess server = await ServerProcess.StartAsync(_dir, storage, "--Corvale:ShutdownSeconds=20");
         using HttpClient client = server.Client();
         var (userId, token) = await SignInAsync(client);
         using HttpClient asMe = server.Client(token);
@@ -151,7 +191,7 @@ public class ProcessTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal(0, await stopping);
 
-        await using ServerProcess again = await ServerProcess.StartAsync(_dir);
+        await using ServerProcess again = await ServerProcess.StartAsync(_dir, storage);
         using HttpClient check = again.Client(token);
         Assert.Equal(body, await (await check.GetAsync(Calls.SavePath(userId))).Content.ReadAsByteArrayAsync());
     }

@@ -21,6 +21,14 @@ public class ProviderSignInTests
         Assert.Contains("emulated", html);
         Assert.Contains("Google", html);
         Assert.Contains("frame-ancestors 'none'", page.Headers.GetValues("Content-Security-Policy").Single());
+        JsonElement listed = await Calls.JsonAsync(await client.GetAsync("/v1/providers"));
+        Assert.Equal(["facebook.com", "google.com", "twitter.com"],
+            listed.GetProperty("providers").EnumerateArray().Select(p => p.GetProperty("id").GetString()));
+        Assert.All(listed.GetProperty("providers").EnumerateArray(), p =>
+        {
+            Assert.True(p.GetProperty("emulated").GetBoolean());
+            Assert.EndsWith("(emulated)", p.GetProperty("name").GetString());
+        });
 
         var bad = new (string Name, Action<Dictionary<string, string>> Change)[]
         {

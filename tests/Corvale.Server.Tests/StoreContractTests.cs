@@ -68,20 +68,20 @@ public class StoreContractTests
     {
         await using var s = await StoreUnderTest.OpenAsync(mode);
         IServerStore store = s.Store;
-        await store.AddRefreshTokenAsync("h1", "u", "fam", 1000, None);
-        await store.AddRefreshTokenAsync("other", "u", "fam2", 1000, None);
+        await store.AddRefreshTokenAsync("h1", "u", "fam", 0, 1000, None);
+        await store.AddRefreshTokenAsync("other", "u", "fam2", 0, 1000, None);
         Assert.Equal(new RefreshUse(RefreshStatus.Valid, "u", "fam"), await store.UseRefreshTokenAsync("h1", 10, None));
-        await store.AddRefreshTokenAsync("h2", "u", "fam", 1000, None); // the rotated successor
+        await store.AddRefreshTokenAsync("h2", "u", "fam", 0, 1000, None); // the rotated successor
         Assert.Equal(RefreshStatus.Reused, (await store.UseRefreshTokenAsync("h1", 11, None)).Status);
         Assert.Equal(RefreshStatus.Invalid, (await store.UseRefreshTokenAsync("h2", 12, None)).Status); // revoked with its family
         Assert.Equal(RefreshStatus.Valid, (await store.UseRefreshTokenAsync("other", 13, None)).Status); // another family lives on
 
-        await store.AddRefreshTokenAsync("old", "u", "fam3", 100, None);
+        await store.AddRefreshTokenAsync("old", "u", "fam3", 0, 100, None);
         Assert.Equal(RefreshStatus.Invalid, (await store.UseRefreshTokenAsync("old", 100, None)).Status); // expired
         Assert.Equal(RefreshStatus.Invalid, (await store.UseRefreshTokenAsync("unknown", 1, None)).Status);
 
-        await store.AddRefreshTokenAsync("s1", "v", "famv", 1000, None);
-        await store.AddRefreshTokenAsync("s2", "v", "famw", 1000, None);
+        await store.AddRefreshTokenAsync("s1", "v", "famv", 0, 1000, None);
+        await store.AddRefreshTokenAsync("s2", "v", "famw", 0, 1000, None);
         await store.RevokeUserRefreshTokensAsync("v", None);
         Assert.Equal(RefreshStatus.Invalid, (await store.UseRefreshTokenAsync("s1", 1, None)).Status);
         Assert.Equal(RefreshStatus.Invalid, (await store.UseRefreshTokenAsync("s2", 1, None)).Status);

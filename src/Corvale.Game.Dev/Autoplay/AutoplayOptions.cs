@@ -14,6 +14,9 @@ public sealed record AutoplayOptions
     /// <summary>Shifts to play before the game is asked to quit; null plays on and on.</summary>
     public int? Shifts { get; init; }
 
+    /// <summary>After each shift, spend the money in the workshop (stations, then upgrades, then the room) before playing on.</summary>
+    public bool Spend { get; init; }
+
     /// <summary>Seed of its own choices (which wrong ingredient), kept apart from the game's random source.</summary>
     public int Seed { get; init; } = 1;
 }

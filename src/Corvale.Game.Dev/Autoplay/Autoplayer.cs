@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Input;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Factory;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
@@ -19,7 +18,7 @@ namespace Corvale.Game.Dev.Autoplay;
 /// frame and its release in the next, queued in the input the window and the test driver feed, so a covered
 /// or hidden element cannot be tapped; after a tap it waits its reaction delay. It lives on an object that
 /// survives scene loads. A new player's tutorial shift is played the same way, following its messages. What
-/// it does on the floor is in Autoplayer.Floor.cs.
+/// it does on the floor is in Autoplayer.Floor.cs, in the workshop in Autoplayer.Workshop.cs.
 /// </summary>
 public sealed partial class Autoplayer : Component
 {
@@ -96,6 +95,10 @@ public sealed partial class Autoplayer : Component
     /// <summary>What to tap now, or null to wait.</summary>
     private GameObject? Decide()
     {
+        if (Advert(out var close))
+        {
+            return close;
+        }
         if (LoadingManager.Instance is { IsLoading: true })
         {
             return null;
@@ -103,9 +106,8 @@ public sealed partial class Autoplayer : Component
         var shop = Shop();
         if (shop == null)
         {
-            // Out of the shift: the menu's play button, or the way back from the workshop to the menu.
-            var button = World.FindFirst<MenuStandIn>()?.PlayButton ?? World.FindFirst<FactoryPlaceholder>()?.MenuButton;
-            return button != null && button.IsInteractable() ? button.GameObject : null;
+            // Out of the shift: the workshop, or through the menu to the next shift.
+            return Factory() is { } factory ? Workshop(factory) : Menu();
         }
         if (shop.Operator is { } op && Popups(op) is { } popupTarget)
         {
@@ -163,7 +165,8 @@ public sealed partial class Autoplayer : Component
                 return null;
             }
         }
-        if (results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy && replay.IsInteractable())
+        // Asked to spend, it goes to the workshop after every shift; otherwise it replays where it can.
+        if (!_options.Spend && results.ReplayButton is { } replay && replay.GameObject.ActiveInHierarchy && replay.IsInteractable())
         {
             return replay.GameObject;
         }

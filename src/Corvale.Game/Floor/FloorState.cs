@@ -1,7 +1,7 @@
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 

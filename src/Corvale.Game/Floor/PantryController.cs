@@ -12,26 +12,21 @@ namespace Corvale.Game.Floor;
 public sealed class PantryController : Component
 {
     private readonly List<IngredientController> _ingredients = new();
-    private Template _ingredientTemplate = null!;
-    private GameObject _pantryParent = null!;
 
     public event Action<IngredientController>? OnIngredientSelected;
 
     /// <summary>The icons in row order.</summary>
     public IReadOnlyList<IngredientController> Icons => _ingredients;
 
-    internal void Wire(Template ingredientTemplate, GameObject pantryParent)
-    {
-        _ingredientTemplate = ingredientTemplate;
-        _pantryParent = pantryParent;
-    }
+    public required Template IngredientTemplate { get; init; }
+    public required GameObject PantryParent { get; init; }
 
     public void BuildPantry()
     {
         Clear();
         foreach (var ingredient in FloorState.Game.AvailableIngredients)
         {
-            var icon = Instantiate<IngredientController>(_ingredientTemplate, _pantryParent);
+            var icon = Instantiate<IngredientController>(IngredientTemplate, PantryParent);
             icon.SetIngredient(ingredient);
             icon.OnSelected += HandleIngredientSelected;
             _ingredients.Add(icon);

@@ -13,9 +13,9 @@ public static class GameSetup
     public static void Configure(Host host)
     {
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
-        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.MainMenu), MenuStandInScene.Build);
+        host.Scenes.Register(Content.Menus.MainMenuScene.SceneName, Content.Menus.MainMenuScene.Build);
         host.Scenes.Register(Content.Gameplay.GameplayScene.SceneName, Content.Gameplay.GameplayScene.Build);
-        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.Factory), Content.Factory.FactoryPlaceholderScene.Build);
+        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.Factory), Content.Workshop.WorkshopScene.Build);
     }
 
     /// <summary>Reads and checks both data files now, before the first frame; a fault throws <see cref="Rules.DataFileException"/>.</summary>

@@ -23,6 +23,9 @@ public sealed record WorkshopStepRule
     /// <summary>Station upgrades can be bought.</summary>
     public bool Upgrades { get; init; } = true;
 
+    /// <summary>The message waits until something has been bought in the workshop since the player arrived.</summary>
+    public bool AfterPurchase { get; init; }
+
     /// <summary>Showing this step's message records the workshop part of the tutorial as completed.</summary>
     public bool CompletesOnShow { get; init; }
 

@@ -24,10 +24,12 @@ public static class WorkshopTutorial
             BackButton = false,
             DecorationBuilder = false,
         },
-        // The next time the rooms are ready (after the purchase): the last message; closing it ends the tutorial.
+        // The next time the rooms are ready after the purchase (not after any refresh): the last message; closing
+        // it ends the tutorial.
         [TutorialSteps.End] = Throughout with
         {
             ShownOn = TutorialCue.WorkshopReady,
+            AfterPurchase = true,
             CompletesOnShow = true,
             EndsOnClose = true,
         },

@@ -28,3 +28,7 @@ public sealed record PageResponse(IReadOnlyList<LeaderboardEntry> Entries, strin
 public sealed record SaveStoredResponse(string Hash, int Size);
 
 public sealed record CredentialResponse(string Credential, int ExpiresIn);
+
+public sealed record ProviderInfo(string Id, string Name, bool Emulated, string Authorize, string Token);
+
+public sealed record ProvidersResponse(IReadOnlyList<ProviderInfo> Providers);

@@ -24,6 +24,10 @@ public static class EmulatedProviderEndpoints
 
     public static void Map(RouteGroupBuilder api)
     {
+        // What a client shows on its sign-in buttons: each provider is labelled as the stand-in it is.
+        api.MapGet("/providers", () => Results.Ok(new ProvidersResponse(Providers.All.Select(p => new ProviderInfo(
+            p, Providers.Title(p) + " (emulated)", true, $"/v1/emulated/{p}/authorize", $"/v1/emulated/{p}/token")).ToList())));
+
         RouteGroupBuilder emulated = api.MapGroup("/emulated/{provider}");
 
         emulated.MapGet("/authorize", (string provider, HttpContext context, IOptions<ServerOptions> options) =>

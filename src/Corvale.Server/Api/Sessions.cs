@@ -17,7 +17,8 @@ public sealed class Sessions(IServerStore store, TokenService tokens, IOptions<S
         UserRecord user = await store.GetUserAsync(userId, ct) ?? throw new ApiException(401, ErrorCodes.Unauthorized, "The account no longer exists.");
         string refresh = Secrets.NewToken();
         int refreshSeconds = _options.RefreshTokenDays * 86_400;
-        await store.AddRefreshTokenAsync(Secrets.Hash(refresh), userId, familyId ?? Secrets.NewToken(16), NowMs + refreshSeconds * 1000L, ct);
+        long now = NowMs;
+        await store.AddRefreshTokenAsync(Secrets.Hash(refresh), userId, familyId ?? Secrets.NewToken(16), now, now + refreshSeconds * 1000L, ct);
         return new SessionResponse(userId, tokens.CreateAccessToken(userId), _options.AccessTokenSeconds, refresh, refreshSeconds,
             AccountSummary.Of(user));
     }

@@ -22,7 +22,8 @@ public interface IServerStore : IAsyncDisposable
 
     Task<AccountResult> UnlinkIdentityAsync(string userId, string provider, CancellationToken ct);
 
-    Task AddRefreshTokenAsync(string tokenHash, string userId, string familyId, long expiresMs, CancellationToken ct);
+    /// <summary>Stores a new refresh token, and drops the expired ones.</summary>
+    Task AddRefreshTokenAsync(string tokenHash, string userId, string familyId, long nowMs, long expiresMs, CancellationToken ct);
 
     /// <summary>Uses a refresh token once; a second use revokes every token of its family.</summary>
     Task<RefreshUse> UseRefreshTokenAsync(string tokenHash, long nowMs, CancellationToken ct);

@@ -4,10 +4,15 @@ namespace Corvale.Server.Storage;
 
 public abstract partial class SqlStore
 {
-    public Task AddRefreshTokenAsync(string tokenHash, string userId, string familyId, long expiresMs, CancellationToken ct) =>
-        WriteAsync(async (c, tx) => await ExecuteAsync(c, tx,
-            "INSERT INTO refresh_tokens (token_hash, user_id, family_id, expires_ms) VALUES (@h, @u, @f, @x)", ct,
-            ("@h", tokenHash), ("@u", userId), ("@f", familyId), ("@x", expiresMs)), ct);
+    public Task AddRefreshTokenAsync(string tokenHash, string userId, string familyId, long nowMs, long expiresMs, CancellationToken ct) =>
+        WriteAsync(async (c, tx) =>
+        {
+            // Spent tokens are kept until they expire, to catch their reuse; after that they are only clutter.
+            await ExecuteAsync(c, tx, "DELETE FROM refresh_tokens WHERE expires_ms <= @now", ct, ("@now", nowMs));
+            return await ExecuteAsync(c, tx,
+                "INSERT INTO refresh_tokens (token_hash, user_id, family_id, expires_ms) VALUES (@h, @u, @f, @x)", ct,
+                ("@h", tokenHash), ("@u", userId), ("@f", familyId), ("@x", expiresMs));
+        }, ct);
 
     public Task<RefreshUse> UseRefreshTokenAsync(string tokenHash, long nowMs, CancellationToken ct) =>
         WriteAsync(async (c, tx) =>

@@ -43,6 +43,7 @@ public abstract partial class SqlStore : IServerStore
             $"CREATE TABLE IF NOT EXISTS refresh_tokens (token_hash {k} PRIMARY KEY, user_id {k} NOT NULL, family_id {k} NOT NULL, expires_ms BIGINT NOT NULL, used BIGINT NOT NULL DEFAULT 0, revoked BIGINT NOT NULL DEFAULT 0)",
             "CREATE INDEX IF NOT EXISTS refresh_tokens_family ON refresh_tokens (family_id)",
             "CREATE INDEX IF NOT EXISTS refresh_tokens_user ON refresh_tokens (user_id)",
+            "CREATE INDEX IF NOT EXISTS refresh_tokens_expiry ON refresh_tokens (expires_ms)",
             $"CREATE TABLE IF NOT EXISTS provider_accounts (provider {k} NOT NULL, email_key {k} NOT NULL, account_id {k} NOT NULL UNIQUE, email TEXT NOT NULL, password_hash TEXT NOT NULL, PRIMARY KEY (provider, email_key))",
             $"CREATE TABLE IF NOT EXISTS auth_codes (code_hash {k} PRIMARY KEY, provider TEXT NOT NULL, account_id TEXT NOT NULL, email TEXT NOT NULL, client_id TEXT NOT NULL, redirect_uri TEXT NOT NULL, code_challenge TEXT NOT NULL, expires_ms BIGINT NOT NULL)",
             $"CREATE TABLE IF NOT EXISTS leaderboard (board {k} NOT NULL, user_id {k} NOT NULL, username TEXT NOT NULL, score BIGINT NOT NULL, version BIGINT NOT NULL, PRIMARY KEY (board, user_id))",

@@ -87,7 +87,7 @@ public class ShiftScreenTests
         game.ToStartPopup();
         game.Driver.PressBack();
         game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu) && !LoadingManager.Instance!.IsLoading, "the menu");
-        game.Driver.Tap(game.Driver.Find<MenuStandIn>().PlayButton!);
+        game.Driver.Tap(game.Driver.Find<Corvale.Game.Menus.MainMenuController>().PlayButton!);
 
         int pressesUnderOverlay = 0;
         while (LoadingManager.Instance!.IsLoading)

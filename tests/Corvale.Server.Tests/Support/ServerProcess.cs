@@ -13,7 +13,7 @@ public sealed partial class ServerProcess : IAsyncDisposable
     private readonly StringBuilder _output = new();
     private readonly TaskCompletionSource<string> _address = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private ServerProcess(string dataDir, string[] extra)
+    private ServerProcess(string dataDir, IReadOnlyDictionary<string, string> environment, string[] extra)
     {
         string bin = ServerBin();
         var info = new ProcessStartInfo("dotnet")
@@ -29,6 +29,10 @@ public sealed partial class ServerProcess : IAsyncDisposable
             info.ArgumentList.Add(arg);
         }
         info.Environment.Remove("ASPNETCORE_URLS");
+        foreach (var (key, value) in environment)
+        {
+            info.Environment[key] = value; // settings with secrets go here, not on a command line others can read
+        }
         info.Environment["DOTNET_NOLOGO"] = "1";
         _process = new Process { StartInfo = info };
         _process.OutputDataReceived += (_, e) => OnLine(e.Data);
@@ -54,9 +58,12 @@ public sealed partial class ServerProcess : IAsyncDisposable
     /// <summary>The printed address, e.g. http://127.0.0.1:40123.</summary>
     public string Address { get; private set; } = "";
 
-    public static async Task<ServerProcess> StartAsync(string dataDir, params string[] extra)
+    public static Task<ServerProcess> StartAsync(string dataDir, params string[] extra) =>
+        StartAsync(dataDir, new Dictionary<string, string>(), extra);
+
+    public static async Task<ServerProcess> StartAsync(string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extra)
     {
-        var p = new ServerProcess(dataDir, extra);
+        var p = new ServerProcess(dataDir, environment, extra);
         Task finished = await Task.WhenAny(p._address.Task, Task.Delay(StartLimit), p._process.WaitForExitAsync());
         if (finished != p._address.Task)
         {

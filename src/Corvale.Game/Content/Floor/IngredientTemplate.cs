@@ -32,8 +32,7 @@ public static class IngredientTemplate
     {
         picture.PreserveAspect = true;
         var model = go.AddComponent<IngredientModel>();
-        var view = go.AddComponent<IngredientView>();
-        view.Wire(picture);
+        var view = go.AddComponent(new IngredientView { Image = picture });
         go.AddComponent<IngredientController>().Wire(view, model);
         return go;
     }

@@ -21,7 +21,7 @@ public sealed partial class OrderStationController
     {
         _isOpen = true;
         _openings++;
-        if (_game.Tutorial.Shift.SingleCustomerChain)
+        if (Game.Tutorial.Shift.SingleCustomerChain)
         {
             StartCustomer(0f, _openings);
             return;
@@ -38,7 +38,7 @@ public sealed partial class OrderStationController
 
     /// <summary>An order for the player's difficulty level: larger orders become possible as the level rises.</summary>
     public List<Ingredients> GetIngredientList(int difficultyMax) =>
-        OrderComposer.GetIngredientList(_game.Data, _game.AvailableIngredients, difficultyMax, Host.Random);
+        OrderComposer.GetIngredientList(Game.Data, Game.AvailableIngredients, difficultyMax, Host.Random);
 
     private void StartCustomer(float delay, int opening, NameGenerator.Names? name = null, bool ordersAtOnce = false) =>
         StartRoutine(GetNewOrder(delay, opening, name, ordersAtOnce));
@@ -65,10 +65,10 @@ public sealed partial class OrderStationController
             yield break;
         }
 
-        var order = Instantiate<OrderController>(_orderTemplate, _ordersParent);
+        var order = Instantiate<OrderController>(OrderTemplate, OrdersParent);
         // After the earlier cards, before the placeholders.
-        order.GameObject.SetSiblingIndex(_ordersParent.ChildCount - 1 - EMPTY_ORDERS_COUNT);
-        var game = _game;
+        order.GameObject.SetSiblingIndex(OrdersParent.ChildCount - 1 - EMPTY_ORDERS_COUNT);
+        var game = Game;
         var tutorial = game.Tutorial;
         bool isCue = tutorial.IsCue(TutorialCue.CustomerArrives);
         name ??= isCue ? NameGenerator.TutorialFirstName : null;
@@ -142,7 +142,7 @@ public sealed partial class OrderStationController
         {
             return;
         }
-        var game = _game;
+        var game = Game;
         var data = game.Data;
         float expiry = OrderComposer.Range(Host.Random, data.OrderExpiredTimer - data.OrderExpiredRange, data.OrderExpiredTimer + data.OrderExpiredRange);
         if (game.ActiveBoosts.Contains(BoostCategory.Entertainment))

@@ -58,7 +58,7 @@ public sealed partial class OperatorController
     /// <summary>A customer whose patience ran out; free in the tutorial.</summary>
     public void ClientLeave()
     {
-        if (GameManager.Instance is { Tutorial.Shift.LeavingCostsReputation: false })
+        if (!_game.Value.Tutorial.Shift.LeavingCostsReputation)
         {
             return;
         }
@@ -66,6 +66,5 @@ public sealed partial class OperatorController
         UpdateViews();
     }
 
-    private static IReadOnlyCollection<BoostCategory> ActiveBoosts() =>
-        GameManager.Instance?.ActiveBoosts ?? (IReadOnlyCollection<BoostCategory>)Array.Empty<BoostCategory>();
+    private IReadOnlyCollection<BoostCategory> ActiveBoosts() => _game.Value.ActiveBoosts;
 }

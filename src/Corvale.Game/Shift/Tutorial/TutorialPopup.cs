@@ -1,9 +1,9 @@
 using System.Collections;
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Tutorial;
@@ -16,7 +16,7 @@ namespace Corvale.Game.Shift.Tutorial;
 /// </summary>
 public sealed partial class TutorialPopup : GenericPopup
 {
-    private GameManager _game = null!;
+    private readonly Required<GameManager> _game = new();
 
     public TermLabel? TutorialHeader { get; set; }
     public TermLabel? TutorialMessage { get; set; }
@@ -30,7 +30,7 @@ public sealed partial class TutorialPopup : GenericPopup
 
     protected override void Awake()
     {
-        _game = SceneInstance<GameManager>.Require(this);
+        _game.Resolve(this);
         base.Awake();
     }
 
@@ -57,7 +57,7 @@ public sealed partial class TutorialPopup : GenericPopup
     public override void OnBackClicked()
     {
         Hide();
-        var game = _game;
+        var game = _game.Value;
         var step = game.TutorialStep;
         TutorialAnimator?.SetBool(TermKeys.TutorialMessage(step), false);
         if (game.Tutorial.WorkshopStep.EndsOnClose)
@@ -70,6 +70,7 @@ public sealed partial class TutorialPopup : GenericPopup
             TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, game.Tutorial.ShiftStep.PointsAtBoard);
         }
         SetBlocksInput(false);
+        RaiseClose();
     }
 
     private IEnumerator ShowMessage()
@@ -79,7 +80,7 @@ public sealed partial class TutorialPopup : GenericPopup
             yield return null;
         }
         TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, false);
-        var game = _game;
+        var game = _game.Value;
         // Some steps follow something the player should see happen first: the customer coming in, the board
         // sliding open, the station breaking.
         if (game.Tutorial.ShiftStep.MessageWaits)
