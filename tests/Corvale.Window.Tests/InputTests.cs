@@ -1,11 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Corvale.Engine.Core;
-using Corvale.Engine.Headless;
 using Corvale.Engine.Raylib;
 using Corvale.Game.Content.Floor;
-using Corvale.Game.Shell;
-using Corvale.Game.Shift;
 
 namespace Corvale.Window.Tests;
 
@@ -17,10 +13,8 @@ namespace Corvale.Window.Tests;
 public sealed class InputTests : IDisposable
 {
     private const int Width = 1000, Height = 800;
-    /// <summary>Ten seconds: screenshot runs keep their fixed 1/60 s step in real time.</summary>
-    private const int Frames = 600;
-
-    private static readonly Lazy<(Vector2 Button, float ShownAt)> Welcome = new(FindWelcomeButton);
+    /// <summary>Eight seconds past the welcome message: screenshot runs keep their fixed 1/60 s step in real time.</summary>
+    private static int Frames => WelcomeMessage.ShownAtFrame + 480;
 
     private readonly string _home = Directory.CreateTempSubdirectory("corvale-input-").FullName;
 
@@ -29,7 +23,7 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void A_click_through_the_letterbox_opens_the_shop_while_f12_writes_nothing()
     {
-        var at = ScreenFit.For(Width, Height).ToPixels(Welcome.Value.Button);
+        var at = ScreenFit.For(Width, Height).ToPixels(WelcomeMessage.Button);
 
         var (clicked, untouched, run) = WithAndWithout("clicked", (xdo, window) =>
         {
@@ -48,7 +42,7 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void Escape_pressed_and_released_at_once_closes_the_welcome_message_not_the_window()
     {
-        var at = ScreenFit.For(Width, Height).ToPixels(Welcome.Value.Button);
+        var at = ScreenFit.For(Width, Height).ToPixels(WelcomeMessage.Button);
 
         // No delay between press and release: both land in one frame.
         var (pressed, untouched, run) = WithAndWithout("escape", (xdo, _) => xdo.Run("key", "--delay", "0", "Escape"));
@@ -71,7 +65,7 @@ public sealed class InputTests : IDisposable
         xdo.Run("mousemove", "--window", window, "10", "10");
         xdo.Run("windowfocus", "--sync", window);
         // Well after the message is up and well before the run ends; input sent too early changes nothing here.
-        Thread.Sleep(TimeSpan.FromSeconds(Welcome.Value.ShownAt + 2.5f));
+        Thread.Sleep(TimeSpan.FromSeconds(WelcomeMessage.ShownAtFrame / 60f + 2.5f));
         input(xdo, window);
         var run = AppRun.Finish(app);
         var reference = AppRun.Start(x.Name, _home, "--data-dir", Path.Combine(_home, name + "-none"), "--windowed", size,
@@ -120,20 +114,6 @@ public sealed class InputTests : IDisposable
             }
         }
         return near / (double)all;
-    }
-
-    /// <summary>The welcome message's button (virtual pixels, beside its check mark) and when it is up, from the same start played headless.</summary>
-    private static (Vector2 Button, float ShownAt) FindWelcomeButton()
-    {
-        using var host = new HeadlessHost(new HostOptions { MachineIdPaths = [] });
-        var driver = new TestDriver(host);
-        GameSetup.Configure(host);
-        host.Scenes.LoadScene(GameSetup.StartupScene);
-        int frames = driver.RunUntil(() => host.World.FindFirst<OperatorController>() is { TutorialPopup.IsShown: true }, "the welcome message");
-        driver.RunSeconds(1f);
-        var button = host.World.FindFirst<OperatorController>()!.TutorialPopup!.CloseButton!.GameObject;
-        Assert.True(driver.CanTap(button), "the welcome message's button cannot be tapped");
-        return (driver.CentreOf(button) + new Vector2(30, 0), frames / 60f);
     }
 
     private static string Px(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);

@@ -29,6 +29,9 @@ public sealed class ShiftScreenWindowTests : IDisposable
 
     private readonly string _home = Directory.CreateTempSubdirectory("corvale-shift-window-").FullName;
 
+    /// <summary>A second after the welcome message has come up.</summary>
+    private static string Frames => (WelcomeMessage.ShownAtFrame + 60).ToString(CultureInfo.InvariantCulture);
+
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
     [Theory]
@@ -43,7 +46,7 @@ public sealed class ShiftScreenWindowTests : IDisposable
         var file = Path.Combine(_home, "shift.png");
 
         var run = AppRun.Start(x.Name, _home, "--data-dir", Path.Combine(_home, "data"),
-            "--windowed", $"{width}x{height}", "--screenshot", file, "--frames", "90");
+            "--windowed", $"{width}x{height}", "--screenshot", file, "--frames", Frames);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var png = PngImage.Load(file);
@@ -59,7 +62,7 @@ public sealed class ShiftScreenWindowTests : IDisposable
         var file = Path.Combine(_home, "clamped.png");
         var data = Path.Combine(_home, "data");
 
-        var run = AppRun.Start(x.Name, _home, "--data-dir", data, "--windowed", "1600x900", "--screenshot", file, "--frames", "90");
+        var run = AppRun.Start(x.Name, _home, "--data-dir", data, "--windowed", "1600x900", "--screenshot", file, "--frames", Frames);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var png = PngImage.Load(file);
@@ -74,9 +77,9 @@ public sealed class ShiftScreenWindowTests : IDisposable
     {
         using var x = new XDisplay(1920, 1080);
         var file = Path.Combine(_home, "full.png");
-        // 240 frames are four seconds: screenshot runs keep their fixed step in real time.
-        var app = AppRun.Launch(x.Name, _home, "--data-dir", Path.Combine(_home, "data"),
-            "--windowed", "1280x720", "--screenshot", file, "--frames", "240");
+        // Screenshot runs keep their fixed step in real time: this one lasts four seconds past the message.
+        var app = AppRun.Launch(x.Name, _home, "--data-dir", Path.Combine(_home, "data"), "--windowed", "1280x720",
+            "--screenshot", file, "--frames", (WelcomeMessage.ShownAtFrame + 240).ToString(CultureInfo.InvariantCulture));
         var xdo = new XDo(x);
         string window = xdo.Run("search", "--sync", "--name", "^Corvale$").Split('\n')[0];
         xdo.Run("windowsize", window, "1000", "700");
