@@ -101,6 +101,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         _canvas.BeginScreen();
         RunFrame(delta);
         _canvas.EndScreen();
+        ShowCursor();
         if (screenshot != null)
         {
             SaveScreenshot(screenshot);

@@ -14,6 +14,9 @@ public sealed class InputSource
     private readonly List<char> _chars = new();
 
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Some pointer event has arrived, so <see cref="PointerPosition"/> is where the pointer is.</summary>
+    public bool HasPointer { get; private set; }
     public bool PointerHeld { get; private set; }
     public IReadOnlyList<PointerEvent> PointerEvents => _pointer;
     public IReadOnlyList<char> TypedCharacters => _chars;
@@ -40,6 +43,7 @@ public sealed class InputSource
         Swap(_queuedChars, _chars);
         foreach (var e in _pointer)
         {
+            HasPointer = true;
             PointerPosition = e.Position;
             PointerHeld = e.Kind switch
             {

@@ -11,7 +11,7 @@ namespace Corvale.Game.Floor;
 /// A brewing station's picture, its one action icon (whose fill shows repair progress) and the cancel button
 /// of a brewing cup. A press anywhere on the station performs the action the icon shows.
 /// </summary>
-public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownHandler
+public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownHandler, IPointerTarget
 {
     /// <summary>Tint of the icon while it offers nothing to do.</summary>
     public static readonly Color IdleTint = new(150, 150, 150, 170);
@@ -22,6 +22,9 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
     private BrewAction _currentAction;
     private bool _actionHidden;
     private Routine? _shake;
+
+    /// <summary>Only a station a tap would act on shows the hover look and the pointing cursor.</summary>
+    public bool IsPointerTarget => _currentAction is not (BrewAction.None or BrewAction.Brew);
 
     /// <summary>What a tap on the station does.</summary>
     public enum BrewAction
