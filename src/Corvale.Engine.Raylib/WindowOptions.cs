@@ -13,4 +13,9 @@ public sealed record WindowOptions
     /// one, so a run of N frames (a screenshot) shows the same moment however fast the machine draws.
     /// </summary>
     public float? FixedDelta { get; init; }
+    /// <summary>
+    /// Told, in one line, why the window or its OpenGL context could not start; the process exits with code 1
+    /// right after, since the native library cannot be returned to in that state.
+    /// </summary>
+    public Action<string>? OnStartFailure { get; init; }
 }
