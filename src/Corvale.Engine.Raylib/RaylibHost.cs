@@ -23,7 +23,8 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         // MSAA stays off: it fails on some drivers and doubles the frame time under Mesa.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.AlwaysRunWindow);
-        Rl.InitWindow(_window.Width, _window.Height, _window.Title);
+        RaylibTrace.Attach(Log);
+        RaylibTrace.OpenWindow(_window.Width, _window.Height, _window.Title, _window.OnStartFailure ?? (_ => { }));
         if (!Rl.IsWindowReady())
         {
             DisposePlatform();

@@ -14,4 +14,9 @@ public sealed record WindowOptions
     /// are then also paced to that step in real time (never faster).
     /// </summary>
     public float? FixedDelta { get; init; }
+    /// <summary>
+    /// Told, in one line, why the window or its OpenGL context could not start; the process exits with code 1
+    /// right after, since the native library cannot be returned to in that state.
+    /// </summary>
+    public Action<string>? OnStartFailure { get; init; }
 }
