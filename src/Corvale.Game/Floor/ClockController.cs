@@ -40,7 +40,10 @@ public sealed class ClockController : Component
     public required GameObject MinutesHand { get; init; }
     public required GameObject SecondsHand { get; init; }
 
-    protected override void Awake()
+    protected override void Awake() => ShowReady();
+
+    /// <summary>Before a shift opens again: the full time on the face and the open sign, as when the room was built.</summary>
+    public void ShowReady()
     {
         _game.Resolve(this);
         _isOpen = false;

@@ -56,6 +56,18 @@ public sealed partial class CoffeeBrewStationController
         _repair = StartRoutine(RepairMachine());
     }
 
+    private void ResumeRepair()
+    {
+        _stationView.UpdateHammering(_stationModel.RepairClicks / (float)_game.Value.Data.RepairClicks);
+        _stationView.SetBrewAction(BrewAction.Repair);
+        _stationView.OnHammerClick -= HandleHammerClick;
+        _stationView.OnHammerClick += HandleHammerClick;
+        if (_repair is not { IsDone: false })
+        {
+            _repair = StartRoutine(RepairMachine());
+        }
+    }
+
     public void HandleHammerClick()
     {
         SoundManager.Instance?.PlaySound(SoundName.SFX_MACHINE_FIX_ACTION);

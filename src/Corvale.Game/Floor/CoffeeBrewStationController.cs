@@ -72,9 +72,11 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     /// <summary>After building and again when the shop opens: a station left broken shows it (or repairs itself).</summary>
     public void Initialize()
     {
-        // A repair started at build time (maintenance boost) keeps going when the shop opens.
+        // A repair under way (started at build time under the maintenance boost, or left unfinished when the
+        // last shift ended and the machine was cleared) goes on: the hammer is back and the taps made count.
         if (_stationModel.IsRepairing)
         {
+            ResumeRepair();
             return;
         }
         if (_stationModel.IsBroken && _game.Value.State != GameStates.Edit)

@@ -173,7 +173,7 @@ public sealed partial class MenuManager : Component
 
     protected override void Update()
     {
-        if (SaveNoticePopup is { IsShown: true } notice && Host.Input.BackPressed)
+        if (SaveNoticePopup is { IsShown: true } notice && LoadingManager.BackPressed(Host))
         {
             notice.OnBackClicked();
         }

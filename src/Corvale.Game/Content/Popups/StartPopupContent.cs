@@ -21,6 +21,8 @@ public static class StartPopupContent
     public const string PlayTerm = "PLAY_BUTTON";
     public const string BoostsTerm = "BOOSTS_HEADER";
     public const string BoostNamePrefix = "BOOST_";
+    /// <summary>Room kept between a boost's name and its tile's edges.</summary>
+    public const float BoostNameInset = 16f;
     public static readonly Vector2 Size = new(1240, 800);
 
     private static readonly GameDifficulty[] Difficulties = [GameDifficulty.Easy, GameDifficulty.Medium, GameDifficulty.Hard, GameDifficulty.Insane];
@@ -106,8 +108,10 @@ public static class StartPopupContent
         var view = tile.GameObject.AddComponent<BoostView>();
         view.BoostType = boost;
         view.BoostImage = PopupParts.Picture(tile.GameObject, "Image", new Rect((at.Width - 100) / 2f, 12, 100, 100), sprites.GetFramedBoostSprite(boost));
-        view.BoostName = PopupParts.Term(tile.GameObject, "Name", new Rect(10, 116, at.Width - 20, 44),
+        // Long names (this month's flavour) wrap and shrink rather than run into the tile's edges.
+        view.BoostName = PopupParts.Term(tile.GameObject, "Name", new Rect(BoostNameInset, 114, at.Width - 2 * BoostNameInset, 50),
             BoostNamePrefix + boost.ToString().ToUpperInvariant(), PopupParts.SmallSize, Palette.Espresso, bold: true);
+        (view.BoostName.WordWrap, view.BoostName.BestFit, view.BoostName.MinFontSize) = (true, true, 16f);
         PopupParts.Panel(tile.GameObject, "CountBadge", new Rect(at.Width - 62, -14, 72, 52), Palette.Espresso, radius: 26f);
         view.BoostAmount = PopupParts.Text(tile.GameObject, "Count", new Rect(at.Width - 58, -12, 64, 46), PopupParts.SmallSize, Palette.Cream, bold: true);
         var toggle = tile.GameObject.AddComponent<Toggle>();

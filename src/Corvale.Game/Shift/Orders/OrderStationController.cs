@@ -86,6 +86,8 @@ public sealed partial class OrderStationController : Component
             order.Clear();
         }
         _orders.Clear();
+        // Customers still on their way belong to a shift that is over: none of them may arrive now.
+        _openings++;
         UpdateOrderCount();
     }
 
