@@ -48,7 +48,7 @@ public sealed partial class CoffeeShopManager
         }
         player.RoundsPlayed++;
         // Saved again with the shift's end: a game closed at the results keeps the round and the rate-me flag.
-        PlayerManager.Instance?.SavePlayer();
+        Players.SavePlayer();
         var stats = Operator?.GameStats;
         AnalyticsManager.Instance?.LogMatchEnded(stats?.MoneyEarned ?? 0, stats?.ReputationEarned ?? 0,
             player.GetMachinesCount(0), player.GetMachinesCount(1), player.RoundsPlayed, clock.TimeElapsed,

@@ -51,7 +51,7 @@ public sealed partial class StartGamePopup
         {
             // The last frame's typing may not have been cleaned yet: clean it before keeping it.
             var name = GameFiles.BadWords.RemoveBadWords(Clean(_keyboard.Text));
-            SetShopName(name.Length > 0 ? name : PlayerManager.Instance?.Player?.ShopName ?? "");
+            SetShopName(name.Length > 0 ? name : _players.Value.Player?.ShopName ?? "");
             _keyboard = null;
             return;
         }
