@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvale.Engine.Core;
+using Corvale.Game.Profile;
 using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
 using static Corvale.Game.Floor.CoffeeBrewStationView;
@@ -14,6 +15,8 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed partial class CoffeeBrewStationController : CoffeeMachinePartController
 {
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
     private Template _cupTemplate = null!;
     private CoffeeCupController? _coffeeCup;
     private CoffeeBrewStationView _stationView = null!;
@@ -38,6 +41,12 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
         _stationView = view;
         _stationModel = model;
         _cupTemplate = cupTemplate;
+    }
+
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _players.Resolve(this);
     }
 
     protected override void OnEnable()
@@ -70,11 +79,11 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
             ResumeRepair();
             return;
         }
-        if (_stationModel.IsBroken && FloorState.Game.State != GameStates.Edit)
+        if (_stationModel.IsBroken && _game.Value.State != GameStates.Edit)
         {
             _stationView.SetBrewAction(BrewAction.Broken);
             _stationView.SetBroken(true, Skin);
-            if (FloorState.HasBoost(BoostCategory.Maintenance))
+            if (_game.Value.HasBoost(BoostCategory.Maintenance))
             {
                 HandleRepair();
             }
@@ -98,7 +107,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
             return;
         }
         // Until the machine is fixed, the tutorial's cups take a single ingredient.
-        if (FloorState.Tutorial.ShiftStep.OneIngredientCups && cup.Model.IngredientList.Count > 0)
+        if (_game.Value.Tutorial.ShiftStep.OneIngredientCups && cup.Model.IngredientList.Count > 0)
         {
             return;
         }
@@ -119,7 +128,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
         {
             return;
         }
-        var data = FloorState.Data;
+        var data = _game.Value.Data;
         float brewDuration = data.GetBrewTime(cup.Model.CupSize) - data.GetSpeedReduction(_stationModel.SpeedLevel);
         float wasteDelay = (data.RuinedCoffeeTimer + data.GetSaveguardBonus(_stationModel.SaveguardLevel)) *
             DifficultyFactor(FloorState.Player.CurrentDifficulty);
@@ -186,7 +195,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
         {
             AnalyticsManager.Instance?.LogMachineBroken();
             _stationView.PlayBreakdown();
-            if (FloorState.HasBoost(BoostCategory.Maintenance))
+            if (_game.Value.HasBoost(BoostCategory.Maintenance))
             {
                 HandleRepair();
             }
@@ -201,7 +210,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
             _stationView.SetBrewAction(BrewAction.None);
         }
         Clear();
-        while (FloorState.Tutorial.ShiftStep.HoldsBackCupReplaced)
+        while (_game.Value.Tutorial.ShiftStep.HoldsBackCupReplaced)
         {
             yield return null;
         }

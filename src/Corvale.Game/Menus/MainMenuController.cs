@@ -16,6 +16,7 @@ namespace Corvale.Game.Menus;
 /// </summary>
 public sealed class MainMenuController : MenuController
 {
+    private readonly Required<SpriteManager> _sprites = new();
     private bool _freeBeansAvailable;
     private int _shownHours = -1;
     private int _shownMinutes = -1;
@@ -59,9 +60,9 @@ public sealed class MainMenuController : MenuController
     /// <summary>Until accounts exist every player is anonymous: the icon says so and the button stays off.</summary>
     public void OnAuthentication()
     {
-        if (SocialImage != null && SpriteManager.Instance is { } sprites)
+        if (SocialImage != null)
         {
-            SocialImage.Sprite = sprites.GetSocialSprite(LoginType.Anonymous);
+            SocialImage.Sprite = _sprites.Value.GetSocialSprite(LoginType.Anonymous);
         }
         if (SocialButton != null)
         {
@@ -83,6 +84,12 @@ public sealed class MainMenuController : MenuController
         }
         var remaining = period - elapsed;
         return (false, (int)remaining.TotalHours, remaining.Minutes);
+    }
+
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        base.Awake();
     }
 
     protected override void Start()

@@ -8,6 +8,7 @@ using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift;
 
 namespace Corvale.Game.Menus;
@@ -20,6 +21,8 @@ namespace Corvale.Game.Menus;
 public sealed class ShopItemObject : Component
 {
     private readonly Subscriptions _listeners = new();
+    private readonly Required<SpriteManager> _sprites = new();
+    private readonly Required<PlayerManager> _players = new();
 
     public Image? ItemImage { get; set; }
     public Label? ItemAmount { get; set; }
@@ -63,9 +66,9 @@ public sealed class ShopItemObject : Component
             ItemPrice.Rect.OffsetMin = Vector2.Zero;
             ItemPrice.Rect.OffsetMax = Vector2.Zero;
         }
-        if (PremiumCurrencyImage != null && SpriteManager.Instance is { } sprites)
+        if (PremiumCurrencyImage != null)
         {
-            PremiumCurrencyImage.Sprite = sprites.GetEmptySprite();
+            PremiumCurrencyImage.Sprite = _sprites.Value.GetEmptySprite();
         }
         if (PurchaseButton != null)
         {
@@ -85,7 +88,7 @@ public sealed class ShopItemObject : Component
     {
         if (StoreData is { } data && BuyButton != null)
         {
-            BuyButton.Interactable = PlayerManager.Instance?.CanAffordPremium(data.Price) == true;
+            BuyButton.Interactable = _players.Value.CanAffordPremium(data.Price);
         }
     }
 
@@ -103,6 +106,12 @@ public sealed class ShopItemObject : Component
         {
             OnPremiumPurchase?.Invoke(data);
         }
+    }
+
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        _players.Resolve(this);
     }
 
     protected override void OnDestroy() => _listeners.RemoveAll();

@@ -31,14 +31,13 @@ public static class EndPopupContent
 
     private const float LabelX = 70f, MoneyX = 370f, ReputationX = 540f, ColumnWidth = 160f;
 
-    public static EndGamePopup Build(GameObject parent)
+    public static EndGamePopup Build(GameObject parent, SpriteManager sprites)
     {
         var frame = PopupCard.Build(parent, "EndGamePopup", Size, TitleTerm);
         var popup = frame.Root.AddComponent<EndGamePopup>();
         popup.PopupAnimator = frame.Animator;
         popup.CloseButton = frame.Close;
         var card = frame.Card;
-        var sprites = SpriteManager.Instance;
 
         ScoreTable(card, popup, sprites);
         Balances(card, popup, sprites);
@@ -52,12 +51,12 @@ public static class EndPopupContent
         return popup;
     }
 
-    private static void ScoreTable(GameObject card, EndGamePopup popup, SpriteManager? sprites)
+    private static void ScoreTable(GameObject card, EndGamePopup popup, SpriteManager sprites)
     {
         PopupParts.Panel(card, "ScoreWell", new Rect(40, 80, 680, 580), Palette.Cream.Shade(-0.05f), radius: 28f,
             outline: Palette.Latte, outlineWidth: 4f);
-        PopupParts.Picture(card, "MoneyIcon", new Rect(MoneyX + ColumnWidth / 2 - 36, 100, 72, 72), sprites?.GetMoneyIcon());
-        PopupParts.Picture(card, "ReputationIcon", new Rect(ReputationX + ColumnWidth / 2 - 36, 100, 72, 72), sprites?.GetReputationIcon());
+        PopupParts.Picture(card, "MoneyIcon", new Rect(MoneyX + ColumnWidth / 2 - 36, 100, 72, 72), sprites.GetMoneyIcon());
+        PopupParts.Picture(card, "ReputationIcon", new Rect(ReputationX + ColumnWidth / 2 - 36, 100, 72, 72), sprites.GetReputationIcon());
         Row(card, popup, SalesTerm, ScorePortion.Earned, 190, Palette.Espresso, PopupParts.BodySize);
         Row(card, popup, BonusTerm, ScorePortion.Bonus, 266, Palette.Espresso, PopupParts.BodySize);
         Row(card, popup, LostTerm, ScorePortion.Lost, 342, Palette.Berry, PopupParts.BodySize);
@@ -86,7 +85,7 @@ public static class EndPopupContent
         return view;
     }
 
-    private static void Balances(GameObject card, EndGamePopup popup, SpriteManager? sprites)
+    private static void Balances(GameObject card, EndGamePopup popup, SpriteManager sprites)
     {
         PopupParts.Panel(card, "BalanceWell", new Rect(760, 80, 440, 150), Palette.Latte, radius: 28f);
         PopupParts.Term(card, "BalanceHeader", new Rect(790, 88, 380, 40), BalanceTerm, PopupParts.SmallSize, Palette.Cocoa, bold: true,
@@ -95,9 +94,9 @@ public static class EndPopupContent
         Balance(card, popup, sprites, ScoreType.Reputation, 990);
     }
 
-    private static void Balance(GameObject card, EndGamePopup popup, SpriteManager? sprites, ScoreType type, float x)
+    private static void Balance(GameObject card, EndGamePopup popup, SpriteManager sprites, ScoreType type, float x)
     {
-        PopupParts.Picture(card, type + "BalanceIcon", new Rect(x, 136, 72, 72), sprites == null ? null : ScoreIcons.Of(sprites, type));
+        PopupParts.Picture(card, type + "BalanceIcon", new Rect(x, 136, 72, 72), ScoreIcons.Of(sprites, type));
         popup.ScoreViews.Add(Score(card, type + "Global", new Rect(x + 80, 140, 110, 64), type, ScorePortion.Global, Palette.Espresso,
             PopupParts.BodySize));
     }

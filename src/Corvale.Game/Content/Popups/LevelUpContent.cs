@@ -19,7 +19,7 @@ public static class LevelUpContent
     public const float ButtonGap = 48f;
     private const float RewardsTop = 352f;
 
-    public static LevelUpPopup Build(GameObject parent)
+    public static LevelUpPopup Build(GameObject parent, SpriteManager sprites)
     {
         var frame = PopupCard.Build(parent, "LevelUpPopup", Size, TitleTerm, withClose: false);
         var popup = frame.Root.AddComponent<LevelUpPopup>();
@@ -32,7 +32,7 @@ public static class LevelUpContent
         confetti.SetSiblingIndex(1);
         popup.Celebration = confetti.AddComponent<ConfettiBurst>();
 
-        var star = SpriteManager.Instance?.GetReputationIcon();
+        var star = sprites.GetReputationIcon();
         PopupParts.Picture(card, "Medal", new Rect((Size.X - 220) / 2f, 66, 220, 220), star);
         popup.LevelLabel = PopupParts.Text(card, "Level", new Rect((Size.X - 140) / 2f, 140, 140, 90), PopupParts.TitleSize, Palette.Espresso,
             bold: true);
