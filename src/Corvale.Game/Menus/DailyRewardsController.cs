@@ -2,7 +2,6 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
@@ -93,7 +92,7 @@ public sealed class DailyRewardsController : MenuController
         {
             if (MonthName != null)
             {
-                PopupText.SetTerm(MonthName, TermKeys.Month(month.Name ?? ""));
+                TermLabel.Bind(MonthName, TermKeys.Month(month.Name ?? ""));
             }
             for (int index = 0; index < month.Rewards.Count; index++)
             {

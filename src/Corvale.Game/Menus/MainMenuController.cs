@@ -1,10 +1,10 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -135,11 +135,11 @@ public sealed class MainMenuController : MenuController
         (_shownClaim, _shownHours, _shownMinutes) = (available, hours, minutes);
         if (available)
         {
-            PopupText.SetTerm(FreeBeansTimer, CLAIM_BUTTON);
+            TermLabel.Bind(FreeBeansTimer, CLAIM_BUTTON);
         }
         else
         {
-            PopupText.SetTerm(FreeBeansTimer, FREE_BOOST_TIMER, hours, minutes);
+            TermLabel.Bind(FreeBeansTimer, FREE_BOOST_TIMER, hours, minutes);
         }
     }
 }

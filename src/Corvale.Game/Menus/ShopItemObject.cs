@@ -3,12 +3,12 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 
 namespace Corvale.Game.Menus;
@@ -120,7 +120,7 @@ public sealed class ShopItemObject : Component
     {
         if (Description != null)
         {
-            PopupText.SetTerm(Description, locKey, amount);
+            TermLabel.Bind(Description, locKey, amount);
         }
         if (ItemAmount != null)
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Orders;
 using Corvale.Game.Floor;
 
 namespace Corvale.Game.Shift.Orders;
