@@ -1,10 +1,10 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -17,6 +17,7 @@ namespace Corvale.Game.Menus;
 /// </summary>
 public sealed class MainMenuController : MenuController
 {
+    private readonly Required<SpriteManager> _sprites = new();
     private bool _freeBeansAvailable;
     private int _shownHours = -1;
     private int _shownMinutes = -1;
@@ -61,9 +62,9 @@ public sealed class MainMenuController : MenuController
     public void OnAuthentication()
     {
         var auth = AuthenticationManager.Instance;
-        if (SocialImage != null && SpriteManager.Instance is { } sprites && (auth == null || auth.AuthUser != null))
+        if (SocialImage != null && (auth == null || auth.AuthUser != null))
         {
-            SocialImage.Sprite = sprites.GetSocialSprite(auth?.AuthUser?.Provider ?? LoginType.Anonymous);
+            SocialImage.Sprite = _sprites.Value.GetSocialSprite(auth?.AuthUser?.Provider ?? LoginType.Anonymous);
         }
         if (SocialButton != null)
         {
@@ -85,6 +86,12 @@ public sealed class MainMenuController : MenuController
         }
         var remaining = period - elapsed;
         return (false, (int)remaining.TotalHours, remaining.Minutes);
+    }
+
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        base.Awake();
     }
 
     protected override void Start()
@@ -134,11 +141,11 @@ public sealed class MainMenuController : MenuController
         (_shownClaim, _shownHours, _shownMinutes) = (available, hours, minutes);
         if (available)
         {
-            PopupText.SetTerm(FreeBeansTimer, CLAIM_BUTTON);
+            TermLabel.Bind(FreeBeansTimer, CLAIM_BUTTON);
         }
         else
         {
-            PopupText.SetTerm(FreeBeansTimer, FREE_BOOST_TIMER, hours, minutes);
+            TermLabel.Bind(FreeBeansTimer, FREE_BOOST_TIMER, hours, minutes);
         }
     }
 }

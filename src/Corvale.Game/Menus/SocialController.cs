@@ -15,6 +15,7 @@ public sealed class SocialController : MenuController
 {
     private readonly Required<AuthenticationManager> _auth = new();
     private readonly Required<PlayerManager> _players = new();
+    private readonly Required<SpriteManager> _sprites = new();
     private bool _isLinking = true;
 
     public Toggle? LoginToggle { get; set; }
@@ -83,9 +84,9 @@ public sealed class SocialController : MenuController
             }
         }
         var provider = user.Provider;
-        if (CurrentAccountImage != null && SpriteManager.Instance is { } sprites)
+        if (CurrentAccountImage != null)
         {
-            CurrentAccountImage.Sprite = provider == LoginType.Anonymous ? Engine.Drawing.Sprite.Empty : sprites.GetSocialSprite(provider);
+            CurrentAccountImage.Sprite = provider == LoginType.Anonymous ? Engine.Drawing.Sprite.Empty : _sprites.Value.GetSocialSprite(provider);
         }
         if (EmailText != null)
         {
@@ -97,6 +98,7 @@ public sealed class SocialController : MenuController
     {
         _auth.Resolve(this);
         _players.Resolve(this);
+        _sprites.Resolve(this);
         base.Awake();
     }
 

@@ -28,12 +28,11 @@ public static class AccountContent
     public const string TwitterTerm = "ACCOUNT_TWITTER";
     public const string ConnectionTitleTerm = "ACCOUNT_CONNECTION_TITLE";
 
-    public static SocialController Social(GameObject parent)
+    public static SocialController Social(GameObject parent, SpriteManager sprites)
     {
         var size = new Vector2(1200, 800);
         var frame = PopupCard.Build(parent, "Social", size, SocialTitleTerm);
         var card = frame.Card;
-        var sprites = SpriteManager.Instance;
 
         var plate = PopupParts.Panel(card, "CurrentAccount", new Rect(70, 80, size.X - 140, 150), Palette.Cream.Shade(-0.05f), radius: 30f,
             outline: Palette.Latte, outlineWidth: 4f);
@@ -49,10 +48,10 @@ public static class AccountContent
         var signIn = ModeToggle(group, "SignIn", new Rect(half + 20, 0, half, 110), SignInTerm, on: false);
 
         float width = (size.X - 140 - 2 * 30) / 3f;
-        var facebook = ProviderButton(card, "Facebook", new Rect(70, 420, width, 230), FacebookTerm, sprites?.GetSocialSprite(LoginType.Facebook));
-        var google = ProviderButton(card, "Google", new Rect(70 + width + 30, 420, width, 230), GoogleTerm, sprites?.GetSocialSprite(LoginType.Google));
+        var facebook = ProviderButton(card, "Facebook", new Rect(70, 420, width, 230), FacebookTerm, sprites.GetSocialSprite(LoginType.Facebook));
+        var google = ProviderButton(card, "Google", new Rect(70 + width + 30, 420, width, 230), GoogleTerm, sprites.GetSocialSprite(LoginType.Google));
         var twitter = ProviderButton(card, "Twitter", new Rect(70 + 2 * (width + 30), 420, width, 230), TwitterTerm,
-            sprites?.GetSocialSprite(LoginType.Twitter));
+            sprites.GetSocialSprite(LoginType.Twitter));
 
         return frame.Root.AddComponent(new SocialController
         {
@@ -99,7 +98,7 @@ public static class AccountContent
         return toggle;
     }
 
-    private static Button ProviderButton(GameObject card, string name, Rect at, string term, Sprite? icon)
+    private static Button ProviderButton(GameObject card, string name, Rect at, string term, Sprite icon)
     {
         var button = PopupParts.Plate(card, name, at, ButtonStyle.Secondary, radius: 30f);
         PopupParts.Picture(button.GameObject, "Icon", new Rect((at.Width - 110) / 2f, 22, 110, 110), icon);
