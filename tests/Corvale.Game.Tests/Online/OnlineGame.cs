@@ -74,6 +74,12 @@ internal sealed class OnlineGame : IDisposable
         Until(() => Host.World.FindFirst<MenuManager>() is { IsStarting: false, CurrentMenu.IsShown: true } m &&
                     m.CurrentMenu is not PlayerConnectionController && !Loading, "the menu");
         Settle();
+        // A new profile has today's reward waiting (by the server's date): the calendar is put away.
+        if (Menu.CurrentMenu is DailyRewardsController)
+        {
+            Driver.PressBack();
+            Driver.RunSeconds(0.4f);
+        }
         return this;
     }
 
@@ -140,6 +146,14 @@ internal sealed class OnlineGame : IDisposable
         var connection = Menu.PlayerConnectionController!;
         Until(() => !connection.IsShown || connection.IsError, "the sign-in to end");
         Settle();
+    }
+
+    /// <summary>The connection screen ended without an error (its term says which one otherwise).</summary>
+    public void AssertNoError()
+    {
+        var connection = Menu.PlayerConnectionController!;
+        Assert.False(connection.IsError, "The connection screen shows " + connection.MessageTerm + "\n" +
+            string.Join("\n", (Host.Log as MemoryLog)?.Lines ?? []));
     }
 
     /// <summary>Saves the profile as a purchase would.</summary>

@@ -223,6 +223,7 @@ public sealed class AuthenticationManager : Component
             var exchanged = exchange.GetAwaiter().GetResult();
             if (!exchanged.Ok || exchanged.As<CredentialAnswer>() is not { Credential.Length: > 0 } answer)
             {
+                Host.Log.Info($"The provider's code was not exchanged ({exchanged.Status} {exchanged.Error})");
                 Fail(LoginErrors.Of(exchanged));
                 yield break;
             }
@@ -261,6 +262,7 @@ public sealed class AuthenticationManager : Component
     {
         if (!result.Ok)
         {
+            Host.Log.Info($"The server refused the sign-in ({result.Status} {result.Error})");
             Fail(LoginErrors.Of(result));
             yield break;
         }
@@ -279,6 +281,7 @@ public sealed class AuthenticationManager : Component
             var renamed = rename.GetAwaiter().GetResult();
             if (!renamed.Ok)
             {
+                Host.Log.Info($"The account's display name was not set ({renamed.Status} {renamed.Error})");
                 Fail(LoginErrors.Of(renamed));
                 yield break;
             }
@@ -288,7 +291,9 @@ public sealed class AuthenticationManager : Component
         {
             if (string.IsNullOrEmpty(PlayerLoader.Player?.Email) && email.Length > 0)
             {
+                // Saved (and uploaded) at once: the load that follows a link would otherwise take the cloud copy without it.
                 PlayerLoader.ChangeEmail(email);
+                PlayerLoader.SavePlayer();
             }
         }
         else

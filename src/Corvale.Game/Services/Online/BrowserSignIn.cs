@@ -32,13 +32,15 @@ public sealed class BrowserSignIn : IDisposable
         State = Base64Url(RandomNumberGenerator.GetBytes(16));
         _stop = new CancellationTokenSource(limit);
         _listener.Start();
+        // Read now: a stopped listener no longer knows its port, and the exchange must name the same address.
+        RedirectUri = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{CallbackPath}";
         Code = Task.Run(ListenAsync);
     }
 
     public string Verifier { get; }
     public string State { get; }
     public string Challenge => Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(Verifier)));
-    public string RedirectUri => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{CallbackPath}";
+    public string RedirectUri { get; }
 
     /// <summary>The code, or null: cancelled in the browser or here, or the time ran out.</summary>
     public Task<string?> Code { get; }
