@@ -47,7 +47,8 @@ public sealed class LBEntryObject : Component
         }
         if (UserHighlight != null)
         {
-            UserHighlight.Color = UserHighlight.Color.WithAlpha(isUser ? 1f : 0f);
+            // Its own colour, wholly opaque or wholly clear (a multiplied alpha could never come back from 0).
+            UserHighlight.Color = UserHighlight.Color with { A = isUser ? (byte)255 : (byte)0 };
         }
     }
 }

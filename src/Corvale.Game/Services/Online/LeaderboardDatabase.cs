@@ -21,6 +21,8 @@ public sealed class LeaderboardDatabase
     private bool _isLoadingLeaderboard;
     private bool _isLoadingRank;
     private bool _isUpdatingScore;
+    // One request travels at a time; the kind flags above mark what has been asked for and not yet answered.
+    private bool _sending;
 
     public LeaderboardDatabase(Component owner, ServerApi api)
     {
@@ -86,18 +88,18 @@ public sealed class LeaderboardDatabase
         _owner.StartRoutine(LoadRankAsync(userId));
     }
 
-    // Each operation waits until the ones before it are done: its own flag is already set, so it waits for the others.
-    private IEnumerator WaitForOthers(Func<bool> others)
+    private IEnumerator WaitForTurn()
     {
-        while (others())
+        while (_sending)
         {
             yield return null;
         }
+        _sending = true;
     }
 
     private IEnumerator AddScoreAsync(LeaderboardEntry entry)
     {
-        yield return WaitForOthers(() => _isLoadingLeaderboard || _isLoadingRank);
+        yield return WaitForTurn();
         var write = _api.SendJsonAsync(HttpMethod.Patch, $"leaderboards/{Board}/entries/{Uri.EscapeDataString(entry.UserId!)}",
             new { username = entry.Username, score = entry.Score });
         yield return OnlineCall.Until(write);
@@ -106,12 +108,13 @@ public sealed class LeaderboardDatabase
         {
             _owner.Host.Log.Warn("Transaction canceled: " + (result.NoResponse ? "no answer" : result.Error ?? result.Status.ToString(CultureInfo.InvariantCulture)));
         }
+        _sending = false;
         _isUpdatingScore = false;
     }
 
     private IEnumerator LoadLeaderboardAsync(int range)
     {
-        yield return WaitForOthers(() => _isUpdatingScore || _isLoadingRank);
+        yield return WaitForTurn();
         int n = Math.Clamp(range, 1, 1000);
         var read = _api.GetAsync($"leaderboards/{Board}/top?n={n.ToString(CultureInfo.InvariantCulture)}");
         yield return OnlineCall.Until(read);
@@ -133,17 +136,19 @@ public sealed class LeaderboardDatabase
                 list.Add(new LeaderboardEntry { UserId = e.UserId, Username = e.Username, Score = score });
             }
         }
+        _sending = false;
         _isLoadingLeaderboard = false;
         OnLeaderboardLoaded?.Invoke(list);
     }
 
     private IEnumerator LoadRankAsync(string userId)
     {
-        yield return WaitForOthers(() => _isUpdatingScore || _isLoadingLeaderboard);
+        yield return WaitForTurn();
         var read = _api.GetAsync($"leaderboards/{Board}/rank/{Uri.EscapeDataString(userId)}");
         yield return OnlineCall.Until(read);
         var result = read.GetAwaiter().GetResult();
         long rank = result.Ok && result.As<RankAnswer>() is { } answer ? Math.Max(answer.Rank, 0) : 0;
+        _sending = false;
         _isLoadingRank = false;
         OnRankLoaded?.Invoke(rank);
     }
