@@ -30,11 +30,12 @@ internal static class BrowserAgent
         Return(browser, submitted.Headers.Location!);
     }
 
-    /// <summary>The browser comes back to the game with whatever the address carries.</summary>
-    public static void Return(Uri redirect)
+    /// <summary>The browser comes back to the game with whatever the address carries; a page not of this sign-in is answered 404.</summary>
+    public static void Return(Uri redirect, bool expectOk = true)
     {
         using var browser = new HttpClient { Timeout = CorvaleServer.CallLimit };
-        Return(browser, redirect);
+        using var back = browser.GetAsync(redirect).GetAwaiter().GetResult();
+        Assert.Equal(expectOk ? HttpStatusCode.OK : HttpStatusCode.NotFound, back.StatusCode);
     }
 
     /// <summary>The game's redirect address of an authorize address, with other fields.</summary>
