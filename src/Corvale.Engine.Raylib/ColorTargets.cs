@@ -7,7 +7,30 @@ namespace Corvale.Engine.Raylib;
 /// </summary>
 internal static unsafe class ColorTargets
 {
+    /// <summary>
+    /// A new render texture. Making one binds the window's framebuffer when done; a target made while
+    /// drawing into another (an atlas page added for a font while a sprite is painted) must leave that one
+    /// bound, or the rest of the picture lands on the screen and the sprite stays empty.
+    /// </summary>
     public static RenderTexture2D Load(int width, int height)
+    {
+        // What was drawn so far goes to the target it was drawn for.
+        Rlgl.DrawRenderBatchActive();
+        uint active = Rlgl.GetActiveFramebuffer();
+        try
+        {
+            return Make(width, height);
+        }
+        finally
+        {
+            if (active != 0)
+            {
+                Rlgl.EnableFramebuffer(active);
+            }
+        }
+    }
+
+    private static RenderTexture2D Make(int width, int height)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)
