@@ -8,29 +8,22 @@ namespace Corvale.Engine.Raylib;
 internal static unsafe class ColorTargets
 {
     /// <summary>
-    /// A new render texture. Making one binds the window's framebuffer when done; a target made while
-    /// drawing into another (an atlas page added for a font while a sprite is painted) must leave that one
-    /// bound, or the rest of the picture lands on the screen and the sprite stays empty.
+    /// Making a framebuffer leaves the window's bound; the one being drawn into before is bound again, so a
+    /// page added while a sprite is painted (a glyph size first needed there) does not send the rest of that
+    /// painting to the window.
     /// </summary>
     public static RenderTexture2D Load(int width, int height)
     {
-        // What was drawn so far goes to the target it was drawn for.
-        Rlgl.DrawRenderBatchActive();
-        uint active = Rlgl.GetActiveFramebuffer();
-        try
+        uint drawingInto = Rlgl.GetActiveFramebuffer();
+        var target = LoadUnbound(width, height);
+        if (drawingInto != 0)
         {
-            return Make(width, height);
+            Rlgl.EnableFramebuffer(drawingInto);
         }
-        finally
-        {
-            if (active != 0)
-            {
-                Rlgl.EnableFramebuffer(active);
-            }
-        }
+        return target;
     }
 
-    private static RenderTexture2D Make(int width, int height)
+    private static RenderTexture2D LoadUnbound(int width, int height)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)
