@@ -1,5 +1,7 @@
 using Corvale.Game.Dev.Autoplay;
+using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shift;
 using Corvale.Game.Tests.EndToEnd;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -27,5 +29,35 @@ public class AutoplaySpendingTests
         Assert.True(saved.Money >= 0);
         Assert.Equal(2, bot.Summaries.Count);
         Assert.Equal(stations.Count, game.Shop.Rooms[0].CoffeeMachineController!.Stations.Count());
+    }
+
+    [Fact]
+    public void Asked_to_use_boosts_it_switches_on_one_of_each_it_holds_and_none_it_lacks()
+    {
+        using var game = new ShiftGame(p =>
+        {
+            p.Boosts.Add(BoostCategory.Entertainment, 2);
+            p.Boosts.Add(BoostCategory.PremiumBeans, 1);
+        });
+        var active = new List<List<BoostCategory>>();
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect, Shifts = 2, UseBoosts = true });
+        bool inShift = false;
+        for (int frame = 0; !bot.IsFinished; frame++)
+        {
+            Assert.True(frame < 40_000, "two shifts within 40,000 frames");
+            game.Driver.Step();
+            bool started = game.Host.World.FindFirst<CoffeeShopManager>() is { IsStarted: true, IsEnded: false };
+            if (started && !inShift)
+            {
+                active.Add([.. GameManager.Instance!.ActiveBoosts]);
+            }
+            inShift = started;
+        }
+
+        Assert.Equal(2, active.Count);
+        Assert.Equal(new[] { BoostCategory.Entertainment, BoostCategory.PremiumBeans }.Order(), active[0].Order());
+        // The one premium beans went in the first shift; the second entertainment boost in the second.
+        Assert.Equal([BoostCategory.Entertainment], active[1]);
+        Assert.Equal((0, 0), (game.Player.GetBoost(BoostCategory.Entertainment), game.Player.GetBoost(BoostCategory.PremiumBeans)));
     }
 }
