@@ -63,9 +63,12 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     /// <summary>After building and again when the shop opens: a station left broken shows it (or repairs itself).</summary>
     public void Initialize()
     {
-        // A repair started at build time (maintenance boost) keeps going when the shop opens.
+        // A repair under way (started at build time by the maintenance boost, or left from the last shift, whose
+        // end cleared every action) keeps going and shows it, so its hammer taps still land.
         if (_stationModel.IsRepairing)
         {
+            _stationView.SetBrewAction(BrewAction.Repair);
+            _stationView.UpdateHammering(RepairProgress());
             return;
         }
         if (_stationModel.IsBroken && FloorState.Game.State != GameStates.Edit)
