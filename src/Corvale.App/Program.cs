@@ -77,6 +77,8 @@ public static class Program
                     Height = options.Height,
                     // A screenshot of frame N shows the same moment on a slow or a fast machine.
                     FixedDelta = options.Screenshot != null ? 1f / 60f : null,
+                    // Said here, since the process ends inside the window's start without coming back.
+                    OnStartFailure = why => ReportFatal(log, why, why),
                 });
             GameSetup.LoadData(host);
             string logNote = log.FilePath != null ? $" (log: {log.FilePath})" : "";
@@ -103,9 +105,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            log.Write("fatal: " + e);
-            Console.Error.WriteLine($"corvale: {OneLine(e)}" + (log.FilePath != null ? $" (log: {log.FilePath})" : ""));
-            return 1;
+            return ReportFatal(log, e.ToString(), OneLine(e));
         }
         finally
         {
@@ -166,6 +166,14 @@ public static class Program
                 Thread.Sleep(ahead);
             }
         }
+    }
+
+    /// <summary>Logs a fatal error in full and says it in one line on stderr; answers the exit code.</summary>
+    private static int ReportFatal(RunLog log, string full, string line)
+    {
+        log.Write("fatal: " + full);
+        Console.Error.WriteLine($"corvale: {OneLine(line)}" + (log.FilePath != null ? $" (log: {log.FilePath})" : ""));
+        return 1;
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");

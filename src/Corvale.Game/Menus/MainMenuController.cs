@@ -1,10 +1,10 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -16,6 +16,7 @@ namespace Corvale.Game.Menus;
 /// </summary>
 public sealed class MainMenuController : MenuController
 {
+    private readonly Required<SpriteManager> _sprites = new();
     private bool _freeBeansAvailable;
     private int _shownHours = -1;
     private int _shownMinutes = -1;
@@ -59,9 +60,9 @@ public sealed class MainMenuController : MenuController
     /// <summary>Until accounts exist every player is anonymous: the icon says so and the button stays off.</summary>
     public void OnAuthentication()
     {
-        if (SocialImage != null && SpriteManager.Instance is { } sprites)
+        if (SocialImage != null)
         {
-            SocialImage.Sprite = sprites.GetSocialSprite(LoginType.Anonymous);
+            SocialImage.Sprite = _sprites.Value.GetSocialSprite(LoginType.Anonymous);
         }
         if (SocialButton != null)
         {
@@ -83,6 +84,12 @@ public sealed class MainMenuController : MenuController
         }
         var remaining = period - elapsed;
         return (false, (int)remaining.TotalHours, remaining.Minutes);
+    }
+
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        base.Awake();
     }
 
     protected override void Start()
@@ -128,11 +135,11 @@ public sealed class MainMenuController : MenuController
         (_shownClaim, _shownHours, _shownMinutes) = (available, hours, minutes);
         if (available)
         {
-            PopupText.SetTerm(FreeBeansTimer, CLAIM_BUTTON);
+            TermLabel.Bind(FreeBeansTimer, CLAIM_BUTTON);
         }
         else
         {
-            PopupText.SetTerm(FreeBeansTimer, FREE_BOOST_TIMER, hours, minutes);
+            TermLabel.Bind(FreeBeansTimer, FREE_BOOST_TIMER, hours, minutes);
         }
     }
 }

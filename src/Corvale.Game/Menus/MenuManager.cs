@@ -18,6 +18,11 @@ namespace Corvale.Game.Menus;
 public sealed partial class MenuManager : Component
 {
     private readonly Stack<MenuTypes> _previousMenus = new();
+    private readonly Dictionary<MenuTypes, Subscriptions> _screenListeners = new();
+    private readonly Subscriptions _listeners = new();
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<LoadingManager> _loading = new();
     private MenuController? _currentMenu;
     private long _currentSince = -1;
 
@@ -61,7 +66,7 @@ public sealed partial class MenuManager : Component
     /// or a save notice covers the menu (the notice closes on it instead).
     /// </summary>
     public bool AnswersBack(MenuController screen) =>
-        screen == _currentMenu && _currentSince < Time.FrameCount && LoadingManager.Instance is not { IsLoading: true } &&
+        screen == _currentMenu && _currentSince < Time.FrameCount && !_loading.Value.IsLoading &&
         SaveNoticePopup is not { IsShown: true };
 
     public void ShowMenu(MenuTypes toMenu)
@@ -72,11 +77,11 @@ public sealed partial class MenuManager : Component
         }
         _currentMenu = screen;
         _currentSince = Time.FrameCount;
-        Listen(toMenu, add: true);
+        Listen(toMenu, ScreenListeners(toMenu));
         screen.Show();
     }
 
-    public void RemoveListeners(MenuTypes fromMenu) => Listen(fromMenu, add: false);
+    public void RemoveListeners(MenuTypes fromMenu) => ScreenListeners(fromMenu).RemoveAll();
 
     /// <summary>Puts a screen over the current one, which stays drawn beneath it. A screen the scene does not have is not opened.</summary>
     public void ChangeMenu(MenuTypes menu)
@@ -127,7 +132,8 @@ public sealed partial class MenuManager : Component
     public bool Load(SceneNames scene)
     {
         string name = scene.ToString();
-        if (LoadingManager.Instance is not { } loading || loading.IsSceneLoaded(name))
+        var loading = _loading.Value;
+        if (loading.IsSceneLoaded(name))
         {
             return false;
         }
@@ -145,12 +151,15 @@ public sealed partial class MenuManager : Component
     {
         if (Load(scene))
         {
-            GameManager.Instance?.SetGameState(state);
+            _game.Value.SetGameState(state);
         }
     }
 
     protected override void Awake()
     {
+        _game.Resolve(this);
+        _players.Resolve(this);
+        _loading.Resolve(this);
         foreach (var menu in Enum.GetValues<MenuTypes>())
         {
             if (Screen(menu) is { } screen)
@@ -164,7 +173,7 @@ public sealed partial class MenuManager : Component
 
     protected override void Update()
     {
-        if (SaveNoticePopup is { IsShown: true } notice && Host.Input.BackPressed)
+        if (SaveNoticePopup is { IsShown: true } notice && LoadingManager.BackPressed(Host))
         {
             notice.OnBackClicked();
         }
@@ -172,9 +181,9 @@ public sealed partial class MenuManager : Component
 
     protected override void OnDestroy()
     {
-        if (_currentMenu != null)
+        foreach (var listeners in _screenListeners.Values)
         {
-            RemoveListeners(_currentMenu.MenuType);
+            listeners.RemoveAll();
         }
         StopListening();
     }
@@ -194,78 +203,54 @@ public sealed partial class MenuManager : Component
 
     private void OnSceneLoaded()
     {
-        if (LoadingManager.Instance is { } loading)
+        var loading = _loading.Value;
+        loading.OnSceneLoaded -= OnSceneLoaded;
+        if (!IsDestroyed && _currentMenu != PlayerConnectionController && PlayerLoader.Player == null)
         {
-            loading.OnSceneLoaded -= OnSceneLoaded;
-            if (!IsDestroyed && _currentMenu != PlayerConnectionController && PlayerLoader.Player == null)
-            {
-                loading.ShowLoading();
-            }
+            loading.ShowLoading();
         }
     }
 
-    private void Listen(MenuTypes menu, bool add)
+    private Subscriptions ScreenListeners(MenuTypes menu)
+    {
+        if (!_screenListeners.TryGetValue(menu, out var listeners))
+        {
+            listeners = new Subscriptions();
+            _screenListeners[menu] = listeners;
+        }
+        return listeners;
+    }
+
+    // What the manager hears from a screen while it is on top.
+    private void Listen(MenuTypes menu, Subscriptions listeners)
     {
         switch (menu)
         {
             case MenuTypes.MainMenu when MainMenuController is { } main:
-                if (add)
-                {
-                    main.OnPlay += Load;
-                    main.OnSubMenu += ChangeMenu;
-                    main.OnBack += ShowQuitMenu;
-                }
-                else
-                {
-                    main.OnPlay -= Load;
-                    main.OnSubMenu -= ChangeMenu;
-                    main.OnBack -= ShowQuitMenu;
-                }
+                listeners.Add<Action<SceneNames, GameStates>>(Load, h => main.OnPlay += h, h => main.OnPlay -= h);
+                listeners.Add<Action<MenuTypes>>(ChangeMenu, h => main.OnSubMenu += h, h => main.OnSubMenu -= h);
+                listeners.Add<Action>(ShowQuitMenu, h => main.OnBack += h, h => main.OnBack -= h);
                 break;
             case MenuTypes.Options when OptionsController is { } options:
-                ListenBack(options, add);
-                if (add)
-                {
-                    options.OnLeaderboards += ShowLeaderboards;
-                    options.OnNoConnection += ShowNoConnection;
-                }
-                else
-                {
-                    options.OnLeaderboards -= ShowLeaderboards;
-                    options.OnNoConnection -= ShowNoConnection;
-                }
+                ListenBack(options, listeners);
+                listeners.Add<Action>(ShowLeaderboards, h => options.OnLeaderboards += h, h => options.OnLeaderboards -= h);
+                listeners.Add<Action>(ShowNoConnection, h => options.OnNoConnection += h, h => options.OnNoConnection -= h);
                 break;
             case MenuTypes.Quit when QuitController is { } quit:
-                ListenBack(quit, add);
-                if (add)
-                {
-                    quit.OnQuit += QuitApplication;
-                }
-                else
-                {
-                    quit.OnQuit -= QuitApplication;
-                }
+                ListenBack(quit, listeners);
+                listeners.Add<Action>(QuitApplication, h => quit.OnQuit += h, h => quit.OnQuit -= h);
                 break;
             case MenuTypes.PlayerConnection:
                 break;
             default:
                 if (Screen(menu) is { } screen)
                 {
-                    ListenBack(screen, add);
+                    ListenBack(screen, listeners);
                 }
                 break;
         }
     }
 
-    private void ListenBack(MenuController screen, bool add)
-    {
-        if (add)
-        {
-            screen.OnBack += OnBack;
-        }
-        else
-        {
-            screen.OnBack -= OnBack;
-        }
-    }
+    private void ListenBack(MenuController screen, Subscriptions listeners) =>
+        listeners.Add<Action>(OnBack, h => screen.OnBack += h, h => screen.OnBack -= h);
 }

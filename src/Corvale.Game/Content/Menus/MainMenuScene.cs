@@ -25,7 +25,7 @@ public static class MainMenuScene
         ShellServices.Ensure();
         var root = new GameObject("MainMenuScene");
         root.Rect.Stretch();
-        SpriteCatalogContent.Create(root);
+        var sprites = SpriteCatalogContent.Create(root);
         SoundContent.Create(root);
         if (AnalyticsManager.Instance == null)
         {
@@ -42,10 +42,10 @@ public static class MainMenuScene
         var saveNotice = MenuPopupsContent.SaveNotice(popups);
 
         var screens = PopupParts.Fill(root, "Screens");
-        var main = MainMenuContent.Build(screens);
+        var main = MainMenuContent.Build(screens, sprites);
         var daily = DailyRewardsContent.Build(screens);
-        var freeBeans = MenuScreensContent.FreeBeans(screens, noConnection);
-        var shop = ShopContent.Build(screens);
+        var freeBeans = MenuScreensContent.FreeBeans(screens, noConnection, sprites);
+        var shop = ShopContent.Build(screens, sprites);
         var options = MenuScreensContent.Options(screens);
         var quit = MenuScreensContent.Quit(screens);
 

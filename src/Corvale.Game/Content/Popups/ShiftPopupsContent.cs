@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
+using Corvale.Game.Floor;
 using Corvale.Game.Shift;
 
 namespace Corvale.Game.Content.Popups;
@@ -16,7 +17,7 @@ public static class ShiftPopupsContent
     /// <summary>Draw order among the roots: above the rooms, below the loading overlay.</summary>
     public const int SortingOrder = 100;
 
-    public static OperatorController Create(GameObject? parent = null)
+    public static OperatorController Create(SpriteManager sprites, GameObject? parent = null)
     {
         var root = new GameObject(ObjectName, parent);
         root.Rect.Stretch();
@@ -25,10 +26,10 @@ public static class ShiftPopupsContent
             root.AddComponent<SortingLayer>().Order = SortingOrder;
         }
         var countdown = CountdownContent.Build(root);
-        var start = StartPopupContent.Build(root);
+        var start = StartPopupContent.Build(root, sprites);
         var info = MessagePopupContent.Info(root);
-        var end = EndPopupContent.Build(root);
-        var levelUp = LevelUpContent.Build(root);
+        var end = EndPopupContent.Build(root, sprites);
+        var levelUp = LevelUpContent.Build(root, sprites);
         var rateMe = MessagePopupContent.RateMe(root);
         var noConnection = MessagePopupContent.NoConnection(root);
 
