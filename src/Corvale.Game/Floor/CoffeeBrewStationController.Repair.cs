@@ -72,15 +72,8 @@ public sealed partial class CoffeeBrewStationController
     {
         SoundManager.Instance?.PlaySound(SoundName.SFX_MACHINE_FIX_ACTION);
         _stationModel.RepairClicks += 1;
-<<<<<<< HEAD
-        _stationView.UpdateHammering(RepairProgress());
-=======
         _stationView.UpdateHammering(_stationModel.RepairClicks / (float)_game.Value.Data.RepairClicks);
->>>>>>> main
     }
-
-    /// <summary>The share of the hammer taps made so far.</summary>
-    private float RepairProgress() => _stationModel.RepairClicks / (float)FloorState.Data.RepairClicks;
 
     /// <summary>Waits for enough hammer taps; under the maintenance boost it taps by itself as well.</summary>
     public IEnumerator RepairMachine()

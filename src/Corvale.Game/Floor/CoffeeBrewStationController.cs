@@ -72,20 +72,11 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     /// <summary>After building and again when the shop opens: a station left broken shows it (or repairs itself).</summary>
     public void Initialize()
     {
-<<<<<<< HEAD
-        // A repair under way (started at build time by the maintenance boost, or left from the last shift, whose
-        // end cleared every action) keeps going and shows it, so its hammer taps still land.
-        if (_stationModel.IsRepairing)
-        {
-            _stationView.SetBrewAction(BrewAction.Repair);
-            _stationView.UpdateHammering(RepairProgress());
-=======
         // A repair under way (started at build time under the maintenance boost, or left unfinished when the
         // last shift ended and the machine was cleared) goes on: the hammer is back and the taps made count.
         if (_stationModel.IsRepairing)
         {
             ResumeRepair();
->>>>>>> main
             return;
         }
         if (_stationModel.IsBroken && _game.Value.State != GameStates.Edit)

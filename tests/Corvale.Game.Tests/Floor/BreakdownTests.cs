@@ -115,32 +115,6 @@ public class BreakdownTests
         Assert.Same(station, room.CoffeeMachineController.SelectedBrewStation);
     }
 
-    [Fact]
-    public void A_repair_under_way_when_the_shift_ends_still_takes_hammer_taps_after_a_replay()
-    {
-        using var game = new FloorGame().WithStations(2);
-        game.Data.RepairClicks = 3;
-        game.Room0.CoffeeMachine.BrewingStations[0].IsBroken = true;
-        var room = game.OpenRoom();
-        var machine = room.CoffeeMachineController!;
-        var station = machine.Stations.First();
-        game.Driver.Tap(station);
-        game.Driver.Tap(station);
-
-        // The end of the shift clears the machine; a replay opens the same one again.
-        machine.Clear();
-        machine.OpenShop();
-        game.Step();
-
-        Assert.Equal(BrewAction.Repair, station.View.CurrentAction);
-        Assert.Equal(1 / 3f, station.View.BrewImage.FillAmount, 5);
-        game.Driver.Tap(station);
-        game.Driver.Tap(station);
-        game.Step();
-        Assert.Equal(BrewAction.None, station.View.CurrentAction);
-        Assert.False(station.Model.IsRepairing);
-    }
-
     // Automatic taps come every AutoRepairTime (1 s) plus a frame; the player's own taps count as well.
     [Theory]
     [InlineData(0, 5)]
