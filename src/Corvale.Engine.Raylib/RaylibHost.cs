@@ -32,6 +32,9 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         // Escape is the game's back key, not a way to close the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
+        Log.Info(WindowEvents.TryInstall() is { } why
+            ? "Mouse buttons and keys: read once per frame (" + why + "); a click within one frame can be lost"
+            : "Mouse buttons and keys: every press and release from the window library");
         _canvas = new RaylibCanvas(FontFiles.Find(bold: false), FontFiles.Find(bold: true));
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
         Log.Info("Audio: " + audioStatus);
@@ -140,6 +143,8 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             return;
         }
         _open = false;
+        Log.Info($"Input: {Presses} presses, {Releases} releases of the left button, {KeyPresses} key presses");
+        WindowEvents.Reset();
         DisposePlatform();
         _canvas.Dispose();
         Rl.CloseWindow();

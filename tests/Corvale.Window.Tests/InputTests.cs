@@ -55,6 +55,33 @@ public sealed class InputTests : IClassFixture<XDisplayFixture>, IDisposable
         Assert.True(changed > 100, $"the caption did not change after the clicks ({changed} pixels differ)");
     }
 
+    [Fact]
+    public void Every_click_and_key_counts_when_press_and_release_come_with_no_gap()
+    {
+        const int clicks = 40, keys = 25;
+        var app = AppRun.Launch(_x.Display.Name, _home, "--windowed", $"{Width}x{Height}", "--frames", "900",
+            "--screenshot", Path.Combine(_home, "end.png"));
+        string window = Xdo("search", "--sync", "--name", "^Corvale$").Split('\n')[0];
+        // In the letterbox bar above the game, so the clicks change nothing in it.
+        Xdo("mousemove", "--window", window, "500", "4");
+        var burst = new List<string>();
+        for (int i = 0; i < clicks; i++)
+        {
+            burst.AddRange(new[] { "mousedown", "1", "mouseup", "1" });
+        }
+        Xdo(burst.ToArray());
+        // 2 ms between keystrokes, still several in a frame: X stamps events in whole milliseconds, and two presses
+        // of one key with the same stamp are one press to the window library (a typing-method duplicate).
+        Xdo(new[] { "key", "--delay", "2" }.Concat(Enumerable.Repeat("Insert", keys)).ToArray());
+        var run = AppRun.Finish(app);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        string log = string.Join('\n', Directory.GetFiles(Path.Combine(_home, "corvale"), "*.log").Select(File.ReadAllText));
+        Assert.Contains("every press and release from the window library", log);
+        string counted = log.Split('\n').Single(l => l.Contains("Input: ", StringComparison.Ordinal));
+        Assert.EndsWith($"Input: {clicks} presses, {clicks} releases of the left button, {keys} key presses", counted);
+    }
+
     private string Xdo(params string[] args)
     {
         var tool = XDisplay.FindOnPath("xdotool") ?? throw new InvalidOperationException(
