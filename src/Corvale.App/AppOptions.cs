@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvale.Engine.Input;
 using Corvale.Game.Shift.Autoplay;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -9,7 +10,8 @@ public sealed record AppOptions
 {
     public const string Usage =
         "usage: corvale [SCENE] [--scene NAME] [--screenshot FILE] [--frames N] [--headless] [--seconds S]\n" +
-        "               [--data-dir DIR] [--windowed WxH] [--autoplay [--shifts N] [--skill S] [--difficulty D]]\n" +
+        "               [--data-dir DIR] [--windowed WxH] [--autoplay [--shifts N] [--skill S] [--difficulty D]\n" +
+        "               [--input mouse|keyboard|gamepad]]\n" +
         "  SCENE / --scene NAME  start in another registered scene (e.g. 'corvale gallery')\n" +
         "  --screenshot FILE     run the frames, save a PNG of the window, exit\n" +
         "  --frames N            stop after N frames (default 60 with --screenshot)\n" +
@@ -20,7 +22,8 @@ public sealed record AppOptions
         "  --autoplay            let the game play itself through taps; headless it runs as fast as it can\n" +
         "  --shifts N            with --autoplay: play N shifts, print a line for each, then exit\n" +
         "  --skill S             with --autoplay: " + AutoplaySkill.Names + " (default expert)\n" +
-        "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)";
+        "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)\n" +
+        "  --input DEVICE        with --autoplay: play with mouse (default), keyboard or gamepad events only";
 
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }
@@ -35,6 +38,7 @@ public sealed record AppOptions
     public int? Shifts { get; init; }
     public AutoplaySkill Skill { get; init; } = AutoplaySkill.Expert;
     public GameDifficulty Difficulty { get; init; } = GameDifficulty.Easy;
+    public InputDevice Input { get; init; } = InputDevice.Pointer;
 
     /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a one-line message.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -58,6 +62,7 @@ public sealed record AppOptions
                 "--shifts" => o with { Shifts = PositiveInt(arg, Value()) },
                 "--skill" => o with { Skill = SkillOf(Value()) },
                 "--difficulty" => o with { Difficulty = DifficultyOf(Value()) },
+                "--input" => o with { Input = DeviceOf(Value()) },
                 _ when arg.StartsWith('-') => throw new ArgumentException($"unknown option '{arg}'"),
                 _ when o.Scene == null => o with { Scene = arg },
                 _ => throw new ArgumentException($"unexpected argument '{arg}'"),
@@ -71,15 +76,23 @@ public sealed record AppOptions
         {
             throw new ArgumentException("--seconds is for --headless runs; use --frames with the window");
         }
-        if (!o.Autoplay && (o.Shifts != null || args.Contains("--skill") || args.Contains("--difficulty")))
+        if (!o.Autoplay && (o.Shifts != null || args.Contains("--skill") || args.Contains("--difficulty") || args.Contains("--input")))
         {
-            throw new ArgumentException("--shifts, --skill and --difficulty go with --autoplay");
+            throw new ArgumentException("--shifts, --skill, --difficulty and --input go with --autoplay");
         }
         return o.Screenshot != null && o.Frames == null ? o with { Frames = 60 } : o;
     }
 
     /// <summary>What the autoplayer is asked to do.</summary>
-    public AutoplayOptions AutoplayOptions => new() { Skill = Skill, Difficulty = Difficulty, Shifts = Shifts };
+    public AutoplayOptions AutoplayOptions => new() { Skill = Skill, Difficulty = Difficulty, Shifts = Shifts, Input = Input };
+
+    private static InputDevice DeviceOf(string value) => value.ToLowerInvariant() switch
+    {
+        "mouse" => InputDevice.Pointer,
+        "keyboard" => InputDevice.Keyboard,
+        "gamepad" => InputDevice.Gamepad,
+        _ => throw new ArgumentException($"--input wants mouse, keyboard or gamepad, not '{value}'"),
+    };
 
     private static AutoplaySkill SkillOf(string value)
     {

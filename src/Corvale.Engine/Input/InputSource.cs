@@ -26,6 +26,13 @@ public sealed class InputSource
     /// <summary>Wheel notches this frame; positive away from the player.</summary>
     public float Wheel { get; private set; }
 
+    /// <summary>Presses so far from each device (pointer presses from the window or the driver, not the taps keys make).</summary>
+    public int PointerPresses { get; private set; }
+
+    public int KeyPresses { get; private set; }
+
+    public int PadPresses { get; private set; }
+
     /// <summary>The device the player used last; keys and the gamepad show the focus ring, the pointer hides it.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
@@ -68,8 +75,11 @@ public sealed class InputSource
         Swap(_queuedPad, _pad);
         Wheel = _queuedWheel;
         _queuedWheel = 0;
+        KeyPresses += _keys.Count;
+        PadPresses += _pad.Count;
         foreach (var e in _pointer)
         {
+            PointerPresses += e.Kind == PointerEventKind.Down ? 1 : 0;
             PointerPosition = e.Position;
             PointerHeld = e.Kind switch
             {

@@ -11,6 +11,8 @@ public static class GameSetup
 
     public static void Configure(Host host)
     {
+        InputActions.Define(host.Navigation.Bindings);
+        host.Navigation.Bindings.UsePreferences(host.Prefs);
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
         host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.MainMenu), MenuStandInScene.Build);
         host.Scenes.Register(Content.Gameplay.GameplayScene.SceneName, Content.Gameplay.GameplayScene.Build);

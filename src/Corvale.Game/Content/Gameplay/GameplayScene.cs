@@ -81,6 +81,7 @@ public static class GameplayScene
         feedback.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
         feedback.AddComponent(new ServeFeedback { Shop = shop });
         surface.AddComponent(new PauseOnFocusLoss { Shift = shop });
+        surface.AddComponent(new ShiftKeys { Shop = shop });
         _ = host;
     }
 }

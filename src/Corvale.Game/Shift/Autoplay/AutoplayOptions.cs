@@ -1,3 +1,4 @@
+using Corvale.Engine.Input;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Autoplay;
@@ -12,6 +13,9 @@ public sealed record AutoplayOptions
 
     /// <summary>Shifts to play before the game is asked to quit; null plays on and on.</summary>
     public int? Shifts { get; init; }
+
+    /// <summary>The device it plays with: taps, keys (bound keys, else Tab to the element and Enter) or gamepad buttons.</summary>
+    public InputDevice Input { get; init; } = InputDevice.Pointer;
 
     /// <summary>Seed of its own choices (which wrong ingredient), kept apart from the game's random source.</summary>
     public int Seed { get; init; } = 1;
