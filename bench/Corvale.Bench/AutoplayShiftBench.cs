@@ -2,10 +2,10 @@ using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
-using Corvale.Game.Shift.Autoplay;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Bench;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Corvale.Engine.Input;
-using Corvale.Game.Shift.Autoplay;
+using Corvale.Game.Dev.Autoplay;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.App;
@@ -10,7 +10,7 @@ public sealed record AppOptions
 {
     public const string Usage =
         "usage: corvale [SCENE] [--scene NAME] [--screenshot FILE] [--frames N] [--headless] [--seconds S]\n" +
-        "               [--data-dir DIR] [--windowed WxH] [--autoplay [--shifts N] [--skill S] [--difficulty D]\n" +
+        "               [--data-dir DIR] [--windowed WxH] [--autoplay [--shifts N] [--skill S] [--difficulty D] [--spend]\n" +
         "               [--input mouse|keyboard|gamepad]]\n" +
         "  SCENE / --scene NAME  start in another registered scene (e.g. 'corvale gallery')\n" +
         "  --screenshot FILE     run the frames, save a PNG of the window, exit\n" +
@@ -23,6 +23,7 @@ public sealed record AppOptions
         "  --shifts N            with --autoplay: play N shifts, print a line for each, then exit\n" +
         "  --skill S             with --autoplay: " + AutoplaySkill.Names + " (default expert)\n" +
         "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)\n" +
+        "  --spend               with --autoplay: after each shift buy stations, upgrades and the room in the workshop\n" +
         "  --input DEVICE        with --autoplay: play with mouse (default), keyboard or gamepad events only";
 
     public string? Scene { get; init; }
@@ -39,6 +40,7 @@ public sealed record AppOptions
     public AutoplaySkill Skill { get; init; } = AutoplaySkill.Expert;
     public GameDifficulty Difficulty { get; init; } = GameDifficulty.Easy;
     public InputDevice Input { get; init; } = InputDevice.Pointer;
+    public bool Spend { get; init; }
 
     /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a one-line message.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -63,6 +65,7 @@ public sealed record AppOptions
                 "--skill" => o with { Skill = SkillOf(Value()) },
                 "--difficulty" => o with { Difficulty = DifficultyOf(Value()) },
                 "--input" => o with { Input = DeviceOf(Value()) },
+                "--spend" => o with { Spend = true },
                 _ when arg.StartsWith('-') => throw new ArgumentException($"unknown option '{arg}'"),
                 _ when o.Scene == null => o with { Scene = arg },
                 _ => throw new ArgumentException($"unexpected argument '{arg}'"),
@@ -76,15 +79,15 @@ public sealed record AppOptions
         {
             throw new ArgumentException("--seconds is for --headless runs; use --frames with the window");
         }
-        if (!o.Autoplay && (o.Shifts != null || args.Contains("--skill") || args.Contains("--difficulty") || args.Contains("--input")))
+        if (!o.Autoplay && (o.Shifts != null || o.Spend || args.Contains("--skill") || args.Contains("--difficulty") || args.Contains("--input")))
         {
-            throw new ArgumentException("--shifts, --skill, --difficulty and --input go with --autoplay");
+            throw new ArgumentException("--shifts, --skill, --difficulty, --spend and --input go with --autoplay");
         }
         return o.Screenshot != null && o.Frames == null ? o with { Frames = 60 } : o;
     }
 
     /// <summary>What the autoplayer is asked to do.</summary>
-    public AutoplayOptions AutoplayOptions => new() { Skill = Skill, Difficulty = Difficulty, Shifts = Shifts, Input = Input };
+    public AutoplayOptions AutoplayOptions => new() { Skill = Skill, Difficulty = Difficulty, Shifts = Shifts, Input = Input, Spend = Spend };
 
     private static InputDevice DeviceOf(string value) => value.ToLowerInvariant() switch
     {

@@ -2,8 +2,9 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
 using Corvale.Engine.Platform;
 using Corvale.Engine.Raylib;
+using Corvale.Game.Dev;
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Shell;
-using Corvale.Game.Shift.Autoplay;
 
 namespace Corvale.App;
 
@@ -111,6 +112,7 @@ public static class Program
     private static void Start(Host host, AppOptions options)
     {
         GameSetup.Configure(host);
+        DevSetup.Configure(host);
         host.Scenes.LoadScene(SceneName(host, options.Scene));
         if (options.Autoplay)
         {

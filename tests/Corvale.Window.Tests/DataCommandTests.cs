@@ -45,6 +45,16 @@ public sealed class DataCommandTests : IDisposable
         Assert.Contains("<!--", text[..text.IndexOf("<Factory", StringComparison.Ordinal)]);
     }
 
+    [Fact]
+    public void A_catalog_whose_starting_money_cannot_buy_the_tutorial_station_fails_the_check()
+    {
+        string file = Path.Combine(_dir, "Factory.xml");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("<StartingMoney>400</StartingMoney>", "<StartingMoney>10</StartingMoney>"));
+        var result = Run("check");
+        Assert.Equal(1, result.Code);
+        Assert.Contains("StartingMoney: is 10; it must pay for the second brewing station", result.Err);
+    }
+
     [Theory]
     [InlineData(2, "wants an index", "remove-decoration", "99")]
     [InlineData(2, "wants a category", "create-upgrade", "Nope", "1")]

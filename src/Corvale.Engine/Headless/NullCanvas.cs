@@ -7,7 +7,7 @@ namespace Corvale.Engine.Headless;
 public class NullCanvas : ICanvas
 {
     /// <summary>Average advance of a glyph as a fraction of the font size.</summary>
-    public const float GlyphWidth = 0.55f;
+    public const float GlyphWidth = PlainText.GlyphWidth;
 
     public virtual void FillRect(Rect r, Color c) { }
     public virtual void FillRoundedRect(Rect r, float radius, Color c) { }
@@ -23,11 +23,10 @@ public class NullCanvas : ICanvas
     public virtual void FillGradient(Rect r, Color top, Color bottom) { }
     public virtual void Text(string text, Rect box, Font font, float size, Color c, TextAlign align) { }
 
-    public virtual Vector2 MeasureText(string text, Font font, float size) => new(text.Length * size * GlyphWidth, size);
+    public virtual Vector2 MeasureText(string text, Font font, float size) => PlainText.Measure(text, size);
 
-    /// <summary>Latin-1, general punctuation and the euro sign: what the shipped font covers everywhere.</summary>
-    public virtual bool HasCharacter(Font font, char ch) =>
-        ch is >= ' ' and <= '~' or >= '\u00A0' and <= '\u017F' or >= '\u2010' and <= '\u2027' or '\u20AC' or '\u00D7';
+    /// <summary>What the shipped font covers everywhere (<see cref="PlainText.HasCharacter"/>).</summary>
+    public virtual bool HasCharacter(Font font, char ch) => PlainText.HasCharacter(ch);
 
     public virtual void DrawSprite(Sprite sprite, Rect r, Color tint) { }
     public virtual void PushClip(Rect r) { }

@@ -1,6 +1,5 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
-using Corvale.Engine.Headless;
 
 namespace Corvale.Engine.Ui;
 
@@ -11,9 +10,6 @@ namespace Corvale.Engine.Ui;
 /// </summary>
 public sealed partial class Label : Graphic
 {
-    /// <summary>Answers character questions when the host draws nothing.</summary>
-    private static readonly NullCanvas FallbackCanvas = new();
-
     public Label() => RaycastTarget = false;
 
     public string Text { get; set; } = "";
@@ -31,15 +27,14 @@ public sealed partial class Label : Graphic
     public string DisplayText => UpperCase ? Upper(Text) : Text;
 
     /// <summary>Whether the label's font can draw this character on the current host.</summary>
-    public bool HasCharacter(char ch) => CharCanvas.HasCharacter(Font, ch);
+    public bool HasCharacter(char ch) => HostCanvas is { } canvas ? canvas.HasCharacter(Font, ch) : PlainText.HasCharacter(ch);
 
     /// <summary>Whether every character of the text, line breaks and tabs aside, can be drawn.</summary>
     public bool CanDraw(string text)
     {
-        var canvas = CharCanvas;
         foreach (var ch in text)
         {
-            if (ch is not ('\n' or '\r' or '\t') && !canvas.HasCharacter(Font, ch))
+            if (ch is not ('\n' or '\r' or '\t') && !HasCharacter(ch))
             {
                 return false;
             }
@@ -72,5 +67,6 @@ public sealed partial class Label : Graphic
         }
     }
 
-    private ICanvas CharCanvas => (IsAttached && GameObject.Host.Canvas is { } c) ? c : FallbackCanvas;
+    // Without a canvas (the headless host draws nothing) characters are answered by the plain-text rules.
+    private ICanvas? HostCanvas => IsAttached ? GameObject.Host.Canvas : null;
 }

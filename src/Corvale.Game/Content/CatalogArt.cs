@@ -27,6 +27,8 @@ public static class CatalogArt
 
     public static Sprite Icon(string role) => Icons[role];
 
+    private const float MachinePreviewWidth = 2 * MachineArt.CornerWidth + MachineArt.StationWidth;
+
     private sealed class Book
     {
         public readonly List<(Ingredients, Sprite, Sprite)> Ingredients = new();
@@ -104,6 +106,18 @@ public static class CatalogArt
                         BrokenSprite = ArtSprite.Make(prefix + "Broken", MachineArt.StationWidth, MachineArt.Height, p => MachineArt.Station(p, style, broken: true)),
                     };
                     made[style] = pieces;
+                }
+                if (name.StartsWith(nameof(Rules.CorvaleConstants.DecorationCategory.CoffeeMachine) + "_", StringComparison.Ordinal))
+                {
+                    // A machine decoration's picture on the decoration board: a one-station machine in the skin.
+                    Decorations.Add(new DecorationSprite(name, ArtSprite.Make("Decoration/" + name, MachinePreviewWidth, MachineArt.Height, p =>
+                    {
+                        MachineArt.LeftCorner(p.Sub(0, 0, MachineArt.CornerWidth, MachineArt.Height, MachineArt.CornerWidth, MachineArt.Height), style);
+                        MachineArt.Station(p.Sub(MachineArt.CornerWidth, 0, MachineArt.StationWidth, MachineArt.Height, MachineArt.StationWidth,
+                            MachineArt.Height), style, broken: false);
+                        MachineArt.RightCorner(p.Sub(MachineArt.CornerWidth + MachineArt.StationWidth, 0, MachineArt.CornerWidth, MachineArt.Height,
+                            MachineArt.CornerWidth, MachineArt.Height), style);
+                    })));
                 }
                 Machines.Add((name, new CoffeeMachineSkin
                 {

@@ -1,8 +1,8 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -21,12 +21,6 @@ public sealed class ClockController : Component
     private static readonly Color SignOpenColor = Color.Hex("#6BBF9B");
     private static readonly Color SignClosedColor = Color.Hex("#C2415D");
 
-    private Label _openSignage = null!;
-    private Image? _signBoard;
-    private Image _clockTime = null!;
-    private GameObject _hoursHand = null!;
-    private GameObject _minutesHand = null!;
-    private GameObject _secondsHand = null!;
     private bool _isOpen;
     private float _sessionTime;
 
@@ -34,19 +28,15 @@ public sealed class ClockController : Component
 
     public bool IsOpen => _isOpen;
     public float TimeElapsed => _sessionTime;
-    public Label OpenSignage => _openSignage;
-    public Image ClockTime => _clockTime;
+    public required Label OpenSignage { get; init; }
 
-    /// <param name="signBoard">The board behind the sign's text, coloured for open and closed.</param>
-    internal void Wire(Label openSignage, Image? signBoard, Image clockTime, GameObject hoursHand, GameObject minutesHand, GameObject secondsHand)
-    {
-        _openSignage = openSignage;
-        _signBoard = signBoard;
-        _clockTime = clockTime;
-        _hoursHand = hoursHand;
-        _minutesHand = minutesHand;
-        _secondsHand = secondsHand;
-    }
+    /// <summary>The board behind the sign's text, coloured for open and closed.</summary>
+    public Image? SignBoard { get; init; }
+
+    public required Image ClockTime { get; init; }
+    public required GameObject HoursHand { get; init; }
+    public required GameObject MinutesHand { get; init; }
+    public required GameObject SecondsHand { get; init; }
 
     protected override void Awake()
     {
@@ -71,15 +61,13 @@ public sealed class ClockController : Component
             return;
         }
         float length = FloorState.Data.SessionLength;
-        if (FloorState.InTutorial)
+        var tutorial = FloorState.Tutorial;
+        if (!tutorial.ShiftStep.ClockRuns)
         {
-            if (FloorState.TutorialBefore(TutorialSteps.SecondOrder))
-            {
-                _sessionTime = 0f;
-                return;
-            }
-            length *= 0.5f;
+            _sessionTime = 0f;
+            return;
         }
+        length *= tutorial.Shift.ShiftLengthFactor;
         float left = length > 0f ? 1f - _sessionTime / length : 0f;
         ShowTimeLeft(Math.Max(0f, left));
         if (_sessionTime >= length)
@@ -94,27 +82,27 @@ public sealed class ClockController : Component
     /// <summary>The face's fill and the hands for the share of the shift still to go.</summary>
     private void ShowTimeLeft(float f)
     {
-        _clockTime.FillAmount = f;
+        ClockTime.FillAmount = f;
         // The turns count anticlockwise; the screen's rotation goes clockwise.
-        _hoursHand.Rect.Rotation = -f * HoursHandTurn;
-        _minutesHand.Rect.Rotation = -f * MinutesHandTurn;
-        _secondsHand.Rect.Rotation = -f * SecondsHandTurn;
+        HoursHand.Rect.Rotation = -f * HoursHandTurn;
+        MinutesHand.Rect.Rotation = -f * MinutesHandTurn;
+        SecondsHand.Rect.Rotation = -f * SecondsHandTurn;
     }
 
     private void ShowSign(string term, bool open)
     {
         // A sign bound to its term follows a change of language as well.
-        if (_openSignage.GetComponent<TermLabel>() is { } bound)
+        if (OpenSignage.GetComponent<TermLabel>() is { } bound)
         {
             bound.Term = term;
         }
         else
         {
-            _openSignage.Text = FloorState.Translate(term);
+            OpenSignage.Text = FloorState.Translate(term);
         }
-        if (_signBoard != null)
+        if (SignBoard != null)
         {
-            _signBoard.Color = open ? SignOpenColor : SignClosedColor;
+            SignBoard.Color = open ? SignOpenColor : SignClosedColor;
         }
     }
 }

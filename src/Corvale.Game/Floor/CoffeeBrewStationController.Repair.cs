@@ -16,7 +16,7 @@ public sealed partial class CoffeeBrewStationController
     /// </summary>
     public bool CheckMachineBreaks()
     {
-        if (FloorState.TutorialUpTo(TutorialSteps.MachineBreaks))
+        if (FloorState.Tutorial.ShiftStep.StationAlwaysBreaks)
         {
             _stationModel.IsBroken = true;
             UpdateMachineState();

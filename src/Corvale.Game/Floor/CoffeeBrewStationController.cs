@@ -96,7 +96,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
             return;
         }
         // Until the machine is fixed, the tutorial's cups take a single ingredient.
-        if (FloorState.TutorialUpTo(TutorialSteps.MachineFixed) && cup.Model.IngredientList.Count > 0)
+        if (FloorState.Tutorial.ShiftStep.OneIngredientCups && cup.Model.IngredientList.Count > 0)
         {
             return;
         }
@@ -199,7 +199,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
             _stationView.SetBrewAction(BrewAction.None);
         }
         Clear();
-        while (FloorState.TutorialBefore(TutorialSteps.MachineBreaks))
+        while (FloorState.Tutorial.ShiftStep.HoldsBackCupReplaced)
         {
             yield return null;
         }

@@ -19,12 +19,8 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
     private const float ShakeSeconds = 0.3f;
     private const float ShakePixels = 7f;
 
-    private GameObject _cupHolderParent = null!;
-    private Image _brewImage = null!;
-    private Image? _brewImageTrack;
-    private GameObject? _actionPlate;
-    private Button _cancelButton = null!;
     private BrewAction _currentAction;
+    private bool _actionHidden;
     private Routine? _shake;
 
     /// <summary>What a tap on the station does.</summary>
@@ -45,32 +41,26 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
     public event Action? OnRepair;
     public event Action? OnHammerClick;
 
-    public GameObject CupHolder => _cupHolderParent;
-    public Image BrewImage => _brewImage;
-    public Button CancelButton => _cancelButton;
     public BrewAction CurrentAction => _currentAction;
 
-    /// <param name="brewImageTrack">A faint copy behind the icon, so an unfilled icon still shows its shape.</param>
-    /// <param name="actionPlate">What the icon sits on; hidden in the workshop, where a station has nothing to do.</param>
-    internal void Wire(GameObject cupHolderParent, Image brewImage, Image? brewImageTrack, Button cancelButton, GameObject? actionPlate = null)
-    {
-        _actionPlate = actionPlate;
-        _cupHolderParent = cupHolderParent;
-        _brewImage = brewImage;
-        _brewImageTrack = brewImageTrack;
-        _cancelButton = cancelButton;
-    }
+    public required GameObject CupHolder { get; init; }
+    public required Image BrewImage { get; init; }
+    /// <summary>A faint copy behind the icon, so an unfilled icon still shows its shape.</summary>
+    public Image? BrewImageTrack { get; init; }
+    public required Button CancelButton { get; init; }
+    /// <summary>What the icon sits on; hidden in the workshop, where a station has nothing to do.</summary>
+    public GameObject? ActionPlate { get; init; }
 
     protected override void Awake() => SetBrewAction(BrewAction.None);
 
-    protected override void OnEnable() => _cancelButton.OnClick += Clear;
+    protected override void OnEnable() => CancelButton.OnClick += Clear;
 
-    protected override void OnDisable() => _cancelButton.OnClick -= Clear;
+    protected override void OnDisable() => CancelButton.OnClick -= Clear;
 
     public void SetBrewAction(BrewAction action)
     {
         _currentAction = action;
-        _brewImage.Color = action is BrewAction.None or BrewAction.Brew ? IdleTint : Color.White;
+        BrewImage.Color = action is BrewAction.None or BrewAction.Brew ? IdleTint : Color.White;
         var sprites = FloorState.Sprites;
         switch (action)
         {
@@ -87,16 +77,23 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
                 ShowIcon(sprites.GetCoffeeHammeringIcon());
                 break;
             default:
-                _brewImage.FillAmount = 1f;
+                BrewImage.FillAmount = 1f;
                 ShowIcon(sprites.GetCoffeeBrewIcon());
                 break;
         }
-        _cancelButton.GameObject.SetActive(action == BrewAction.Brew && !FloorState.TutorialBefore(TutorialSteps.SecondOrder));
-        _actionPlate?.SetActive(FloorState.Game.State != GameStates.Edit);
+        CancelButton.GameObject.SetActive(action == BrewAction.Brew && FloorState.Tutorial.ShiftStep.CancelButton);
+        ActionPlate?.SetActive(!_actionHidden && FloorState.Game.State != GameStates.Edit);
+    }
+
+    /// <summary>For good: a workshop station has nothing to do, whatever the game state (the tutorial's visit too).</summary>
+    public void HideAction()
+    {
+        _actionHidden = true;
+        ActionPlate?.SetActive(false);
     }
 
     /// <summary>False in the workshop, where the station shows no action.</summary>
-    public bool ShowsAction => _actionPlate?.ActiveSelf ?? true;
+    public bool ShowsAction => ActionPlate?.ActiveSelf ?? true;
 
     public void SetBroken(bool isBroken, CoffeeMachineSkin? skin)
     {
@@ -106,7 +103,7 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
         }
     }
 
-    public void UpdateHammering(float percentage) => _brewImage.FillAmount = percentage;
+    public void UpdateHammering(float percentage) => BrewImage.FillAmount = percentage;
 
     /// <summary>Discards: the cancel button and a tap on a spilled cup come here.</summary>
     public void Clear() => OnClear?.Invoke();
@@ -150,10 +147,10 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
 
     private void ShowIcon(Sprite sprite)
     {
-        _brewImage.Sprite = sprite;
-        if (_brewImageTrack != null)
+        BrewImage.Sprite = sprite;
+        if (BrewImageTrack != null)
         {
-            _brewImageTrack.Sprite = sprite;
+            BrewImageTrack.Sprite = sprite;
         }
     }
 

@@ -126,7 +126,7 @@ public sealed class CoffeeCupController : Component
         }
         OnBrewCompleted?.Invoke();
         // In this tutorial step the finished cup waits for the player however long it takes.
-        if (FloorState.TutorialAt(TutorialSteps.BrewStarted))
+        if (FloorState.Tutorial.ShiftStep.FinishedCupWaits)
         {
             yield break;
         }

@@ -13,44 +13,26 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed class CoffeeCupView : Component
 {
-    private Template _ingredientTemplate = null!;
-    private GameObject _ingredientsParent = null!;
-    private Image _cupImage = null!;
-    private Image _cupMask = null!;
-    private Image _coffee = null!;
-    private Image _cutout = null!;
-    private Animator _coffeeAnimator = null!;
-
-    public Image CupImage => _cupImage;
-    public Image Coffee => _coffee;
-    public Image Cutout => _cutout;
-    public Animator CoffeeAnimator => _coffeeAnimator;
-    public GameObject IngredientsParent => _ingredientsParent;
-
-    internal void Wire(Template ingredientTemplate, GameObject ingredientsParent, Image cupImage, Image cupMask,
-        Image coffee, Image cutout, Animator coffeeAnimator)
-    {
-        _ingredientTemplate = ingredientTemplate;
-        _ingredientsParent = ingredientsParent;
-        _cupImage = cupImage;
-        _cupMask = cupMask;
-        _coffee = coffee;
-        _cutout = cutout;
-        _coffeeAnimator = coffeeAnimator;
-    }
+    public required Template IngredientTemplate { get; init; }
+    public required GameObject IngredientsParent { get; init; }
+    public required Image CupImage { get; init; }
+    public required Image CupMask { get; init; }
+    public required Image Coffee { get; init; }
+    public required Image Cutout { get; init; }
+    public required Animator CoffeeAnimator { get; init; }
 
     protected override void Awake()
     {
         // The glass goes over everything else of the cup.
-        _cupImage.GameObject.SetAsLastSibling();
+        CupImage.GameObject.SetAsLastSibling();
         UpdateCoffeeLevel(0f);
     }
 
     public void SetCup(Sprite? cupSprite, Sprite? cutoutSprite)
     {
-        _cupImage.Sprite = cupSprite;
-        _cupMask.Sprite = cupSprite;
-        _cutout.Sprite = cutoutSprite;
+        CupImage.Sprite = cupSprite;
+        CupMask.Sprite = cupSprite;
+        Cutout.Sprite = cutoutSprite;
     }
 
     /// <summary>The coffee reaches a set height of the glass for each size.</summary>
@@ -66,29 +48,29 @@ public sealed class CoffeeCupView : Component
         if (height is { } h)
         {
             // Heights count from the bottom; anchors here count from the top.
-            var rt = _coffee.Rect;
+            var rt = Coffee.Rect;
             rt.AnchorMin = new Vector2(rt.AnchorMin.X, 1f - h);
             rt.AnchorMax = new Vector2(1f, rt.AnchorMax.Y);
         }
     }
 
     /// <summary>Upper edge of the coffee as a fraction of the cup's height, counted from the bottom.</summary>
-    public float CoffeeHeight => 1f - _coffee.Rect.AnchorMin.Y;
+    public float CoffeeHeight => 1f - Coffee.Rect.AnchorMin.Y;
 
     public void AddIngredient(Ingredients ingredient)
     {
-        var icon = Instantiate<IngredientController>(_ingredientTemplate, _ingredientsParent);
+        var icon = Instantiate<IngredientController>(IngredientTemplate, IngredientsParent);
         icon.GameObject.SetAsFirstSibling();
         icon.SetIngredient(ingredient);
     }
 
     public void BrewCoffee(bool isStarting)
     {
-        if (_coffeeAnimator.GameObject.ActiveInHierarchy)
+        if (CoffeeAnimator.GameObject.ActiveInHierarchy)
         {
-            _coffeeAnimator.SetBool(PLAY_TRIGGER, isStarting);
+            CoffeeAnimator.SetBool(PLAY_TRIGGER, isStarting);
         }
     }
 
-    public void UpdateCoffeeLevel(float coffeeLevel) => _coffee.FillAmount = coffeeLevel;
+    public void UpdateCoffeeLevel(float coffeeLevel) => Coffee.FillAmount = coffeeLevel;
 }

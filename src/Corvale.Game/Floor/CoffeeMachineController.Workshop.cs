@@ -13,6 +13,11 @@ public sealed partial class CoffeeMachineController
     /// <summary>The button on the greyed station that buys it.</summary>
     public Template? PurchaseButtonTemplate { get; set; }
 
+    private Button? _purchaseButton;
+
+    /// <summary>The greyed station's purchase button made by the last <see cref="MakePurchaseable"/>; null once gone or when the room is full.</summary>
+    public Button? PurchaseButton => IsGone(_purchaseButton) ? null : _purchaseButton;
+
     /// <summary>
     /// Puts an upgrade button on every station, numbered from the left; a button can be used while any of its
     /// station's upgrades is below the top level, outside the tutorial.
@@ -26,7 +31,8 @@ public sealed partial class CoffeeMachineController
         {
             var model = station.Model;
             bool canUpgrade = (model.SpeedLevel < BREWING_UPGRADE_MAX || model.SaveguardLevel < BREWING_UPGRADE_MAX ||
-                model.DurabilityLevel < BREWING_UPGRADE_MAX) && FloorState.Game.State != GameStates.Tutorial;
+                model.DurabilityLevel < BREWING_UPGRADE_MAX) && FloorState.Tutorial.WorkshopStep.Upgrades;
+            station.View.HideAction();
             var button = Instantiate<T>(template, station.GameObject);
             button.Setup(k++, canUpgrade);
             buttons.Add(button);
@@ -43,19 +49,22 @@ public sealed partial class CoffeeMachineController
         var stations = FloorState.Player.Rooms[_roomIndex].CoffeeMachine.BrewingStations;
         if (stations.Count > BREWING_STATIONS_MAX - 1)
         {
+            _purchaseButton = null;
             return null;
         }
         var template = PurchaseButtonTemplate ?? throw new InvalidOperationException("The machine has no purchase button template");
-        var link = AddPart(_stationLinkTemplate);
+        var link = AddPart(StationLinkTemplate);
         link.GameObject.SetSiblingIndex(link.GameObject.SiblingIndex - 1);
         ApplySkin(link);
-        var station = (CoffeeBrewStationController)AddPart(_brewStationTemplate);
+        var station = (CoffeeBrewStationController)AddPart(BrewStationTemplate);
         station.Model.StationIndex = stations.Count;
         station.Initialize();
         ApplySkin(station);
         station.Disable();
+        station.View.HideAction();
         station.GameObject.SetSiblingIndex(station.GameObject.SiblingIndex - 1);
-        return Instantiate<Button>(template, station.GameObject);
+        _purchaseButton = Instantiate<Button>(template, station.GameObject);
+        return _purchaseButton;
     }
 
     private void ApplySkin(CoffeeMachinePartController part)

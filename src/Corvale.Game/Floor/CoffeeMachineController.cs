@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Shell;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -13,11 +14,6 @@ namespace Corvale.Game.Floor;
 public sealed partial class CoffeeMachineController : Component
 {
     private readonly List<CoffeeMachinePartController> _machineParts = new();
-    private Template _leftCornerTemplate = null!;
-    private Template _rightCornerTemplate = null!;
-    private Template _brewStationTemplate = null!;
-    private Template _stationLinkTemplate = null!;
-    private GameObject _machineParent = null!;
     private CoffeeBrewStationController? _selectedBrewStation;
     private CoffeeMachineSkin? _skin;
     private int _roomIndex;
@@ -38,16 +34,13 @@ public sealed partial class CoffeeMachineController : Component
 
     public int RoomIndex => _roomIndex;
     public bool IsStarted => _isStarted;
-    public GameObject MachineParent => _machineParent;
 
-    internal void Wire(GameObject machineParent, Template leftCorner, Template rightCorner, Template brewStation, Template stationLink)
-    {
-        _machineParent = machineParent;
-        _leftCornerTemplate = leftCorner;
-        _rightCornerTemplate = rightCorner;
-        _brewStationTemplate = brewStation;
-        _stationLinkTemplate = stationLink;
-    }
+    /// <summary>The row the machine's parts are laid out in, left to right.</summary>
+    public required GameObject MachineParent { get; init; }
+    public required Template LeftCornerTemplate { get; init; }
+    public required Template RightCornerTemplate { get; init; }
+    public required Template BrewStationTemplate { get; init; }
+    public required Template StationLinkTemplate { get; init; }
 
     public void SetRoomIndex(int roomIndex)
     {
@@ -60,11 +53,11 @@ public sealed partial class CoffeeMachineController : Component
     {
         var machine = FloorState.Player.Rooms[_roomIndex].CoffeeMachine;
         var skin = FloorState.Sprites.GetCoffeeMachineSkin(machine.SkinName);
-        AddPart(_leftCornerTemplate);
+        AddPart(LeftCornerTemplate);
         for (int i = 0; i < machine.BrewingStations.Count; i++)
         {
             var record = machine.BrewingStations[i];
-            var station = (CoffeeBrewStationController)AddPart(_brewStationTemplate);
+            var station = (CoffeeBrewStationController)AddPart(BrewStationTemplate);
             var model = station.Model;
             model.SpeedLevel = record.SpeedUpgrades;
             model.SaveguardLevel = record.SaveguardUpgrades;
@@ -76,10 +69,10 @@ public sealed partial class CoffeeMachineController : Component
             station.Initialize();
             if (i < machine.BrewingStations.Count - 1)
             {
-                AddPart(_stationLinkTemplate);
+                AddPart(StationLinkTemplate);
             }
         }
-        AddPart(_rightCornerTemplate);
+        AddPart(RightCornerTemplate);
         SetMachineSkin(skin);
     }
 
@@ -149,10 +142,7 @@ public sealed partial class CoffeeMachineController : Component
         station.OnBrewCompleted += HandleBrewCompleted;
         station.OnBrewWasted += HandleBrewWasted;
         station.OnCupReplaced += HandleCupReplaced;
-        if (FloorState.TutorialAt(TutorialSteps.MachineFixed))
-        {
-            OnTutorialStep?.Invoke();
-        }
+        RaiseTutorialStepOn(TutorialCue.NewCup);
     }
 
     public void AddIngredient(Ingredients ingredient) => _selectedBrewStation?.AddIngredient(ingredient);
@@ -167,7 +157,7 @@ public sealed partial class CoffeeMachineController : Component
     public void HandleBrewReady(CoffeeBrewStationController station)
     {
         station.OnBrewReady -= HandleBrewReady;
-        RaiseTutorialStepAt(TutorialSteps.BrewStarted);
+        RaiseTutorialStepOn(TutorialCue.BrewReady);
     }
 
     public void HandleBrewCompleted(CoffeeBrewStationController station)
@@ -177,7 +167,7 @@ public sealed partial class CoffeeMachineController : Component
         {
             OnBrewCompleted?.Invoke(cup);
         }
-        RaiseTutorialStepAt(TutorialSteps.BrewFinished);
+        RaiseTutorialStepOn(TutorialCue.CupServed);
     }
 
     public void HandleBrewWasted(CoffeeBrewStationController station)
@@ -192,7 +182,7 @@ public sealed partial class CoffeeMachineController : Component
     public void HandleCupReplaced(CoffeeBrewStationController station)
     {
         station.OnCupReplaced -= HandleCupReplaced;
-        RaiseTutorialStepAt(TutorialSteps.MachineBreaks);
+        RaiseTutorialStepOn(TutorialCue.CupReplaced);
     }
 
     /// <summary>End of a shift: every station's state into the profile, then the profile saved.</summary>
@@ -222,15 +212,15 @@ public sealed partial class CoffeeMachineController : Component
 
     private CoffeeMachinePartController AddPart(Template template)
     {
-        var part = Instantiate<CoffeeMachinePartController>(template, _machineParent);
+        var part = Instantiate<CoffeeMachinePartController>(template, MachineParent);
         part.Model.RoomIndex = _roomIndex;
         _machineParts.Add(part);
         return part;
     }
 
-    private void RaiseTutorialStepAt(TutorialSteps step)
+    private void RaiseTutorialStepOn(TutorialCue cue)
     {
-        if (FloorState.TutorialAt(step))
+        if (FloorState.Tutorial.IsCue(cue))
         {
             OnTutorialStep?.Invoke();
         }

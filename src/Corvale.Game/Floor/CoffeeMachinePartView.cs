@@ -6,9 +6,5 @@ namespace Corvale.Game.Floor;
 /// <summary>The picture of one machine piece.</summary>
 public class CoffeeMachinePartView : Component
 {
-    private Image _machinePartImage = null!;
-
-    public Image MachinePartImage => _machinePartImage;
-
-    internal void WirePart(Image machinePartImage) => _machinePartImage = machinePartImage;
+    public required Image MachinePartImage { get; init; }
 }

@@ -9,7 +9,6 @@ namespace Corvale.Game.Floor;
 public sealed class CoffeeRoomController : Component
 {
     private readonly Subscriptions _listeners = new();
-    private FloorPieces _templates = null!;
 
     public event Action<CoffeeCupController>? OnBrewCompleted;
     public event Action<CoffeeCupController>? OnBrewWasted;
@@ -23,25 +22,25 @@ public sealed class CoffeeRoomController : Component
     public CashController? CashController { get; private set; }
     public int RoomIndex { get; private set; }
 
-    internal void Wire(FloorPieces templates) => _templates = templates;
+    public required FloorPieces Pieces { get; init; }
 
     /// <summary>Creates the room's parts; the pantry, clock and cash display only for a shift.</summary>
     public void Setup(int roomIndex, bool isGamePlay)
     {
         RoomIndex = roomIndex;
-        DesignerController = Instantiate<DesignerController>(_templates.Designer, GameObject);
+        DesignerController = Instantiate<DesignerController>(Pieces.Designer, GameObject);
         DesignerController.SetRoomIndex(roomIndex);
-        CoffeeMachineController = Instantiate<CoffeeMachineController>(_templates.Machine, GameObject);
+        CoffeeMachineController = Instantiate<CoffeeMachineController>(Pieces.Machine, GameObject);
         CoffeeMachineController.SetRoomIndex(roomIndex);
-        PriceBoardController = Instantiate<PriceBoardController>(_templates.PriceBoard, GameObject);
+        PriceBoardController = Instantiate<PriceBoardController>(Pieces.PriceBoard, GameObject);
         PriceBoardController.SetRoomIndex(roomIndex);
         if (!isGamePlay)
         {
             return;
         }
-        PantryController = Instantiate<PantryController>(_templates.Pantry, GameObject);
-        ClockController = Instantiate<ClockController>(_templates.Clock, GameObject);
-        CashController = Instantiate<CashController>(_templates.Cash, GameObject);
+        PantryController = Instantiate<PantryController>(Pieces.Pantry, GameObject);
+        ClockController = Instantiate<ClockController>(Pieces.Clock, GameObject);
+        CashController = Instantiate<CashController>(Pieces.Cash, GameObject);
     }
 
     public void AddEventListeners()

@@ -7,29 +7,20 @@ namespace Corvale.Game.Floor;
 /// <summary>Shows the room's placed decorations; refreshed whenever the profile changes.</summary>
 public sealed class DesignerController : RoomDisplayController
 {
-    private Image _priceBoard = null!;
-    private Image _deskDecoration = null!;
-    private Image _wallpaper = null!;
-    private Image _pantry = null!;
-    private Image _clock = null!;
-
-    internal void Wire(Image priceBoard, Image deskDecoration, Image wallpaper, Image pantry, Image clock)
-    {
-        _priceBoard = priceBoard;
-        _deskDecoration = deskDecoration;
-        _wallpaper = wallpaper;
-        _pantry = pantry;
-        _clock = clock;
-    }
+    public required Image PriceBoard { get; init; }
+    public required Image DeskDecoration { get; init; }
+    public required Image Wallpaper { get; init; }
+    public required Image Pantry { get; init; }
+    public required Image Clock { get; init; }
 
     /// <summary>The image that shows the decoration of a category; null for the machine, which dresses itself.</summary>
     public Image? ImageOf(DecorationCategory category) => category switch
     {
-        DecorationCategory.PriceBoard => _priceBoard,
-        DecorationCategory.DeskDecoration => _deskDecoration,
-        DecorationCategory.Wallpaper => _wallpaper,
-        DecorationCategory.Pantry => _pantry,
-        DecorationCategory.Clock => _clock,
+        DecorationCategory.PriceBoard => PriceBoard,
+        DecorationCategory.DeskDecoration => DeskDecoration,
+        DecorationCategory.Wallpaper => Wallpaper,
+        DecorationCategory.Pantry => Pantry,
+        DecorationCategory.Clock => Clock,
         _ => null,
     };
 

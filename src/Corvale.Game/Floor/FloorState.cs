@@ -1,12 +1,13 @@
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
 
-/// <summary>The parts of the running game's state the floor consults: mode, tutorial step, boosts, balance.</summary>
+/// <summary>The parts of the running game's state the floor consults: mode, tutorial, boosts, balance.</summary>
 internal static class FloorState
 {
     public static GameManager Game =>
@@ -16,15 +17,8 @@ internal static class FloorState
 
     public static FactoryLoader Catalog => GameFiles.Factory;
 
-    public static bool InTutorial => Game.State == GameStates.Tutorial;
-
-    /// <summary>In the tutorial with the step before <paramref name="step"/>.</summary>
-    public static bool TutorialBefore(TutorialSteps step) => InTutorial && Game.TutorialStep < step;
-
-    /// <summary>In the tutorial with the step at <paramref name="step"/> or before it.</summary>
-    public static bool TutorialUpTo(TutorialSteps step) => InTutorial && Game.TutorialStep <= step;
-
-    public static bool TutorialAt(TutorialSteps step) => InTutorial && Game.TutorialStep == step;
+    /// <summary>What the tutorial allows at its current step (normal play outside it).</summary>
+    public static ITutorial Tutorial => Game.Tutorial;
 
     public static bool HasBoost(BoostCategory boost) => Game.ActiveBoosts.Contains(boost);
 

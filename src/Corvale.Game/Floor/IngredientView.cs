@@ -10,23 +10,20 @@ public sealed class IngredientView : Component, IPointerDownHandler
     /// <summary>Tint of a disabled icon.</summary>
     public static readonly Color DisabledTint = new(120, 120, 120, 200);
 
-    private Image _ingredientImage = null!;
     private bool _isDisabled;
 
     public event Action? OnSelected;
 
     public bool IsDisabled => _isDisabled;
 
-    public Image Image => _ingredientImage;
+    public required Image Image { get; init; }
 
-    internal void Wire(Image ingredientImage) => _ingredientImage = ingredientImage;
-
-    public void SetIngredient(Sprite sprite) => _ingredientImage.Sprite = sprite;
+    public void SetIngredient(Sprite sprite) => Image.Sprite = sprite;
 
     public void Disable(bool isDisabled)
     {
         _isDisabled = isDisabled;
-        _ingredientImage.Color = isDisabled ? DisabledTint : Color.White;
+        Image.Color = isDisabled ? DisabledTint : Color.White;
     }
 
     public void OnPointerDown(PointerEventData e)

@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Shell;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -11,26 +12,21 @@ namespace Corvale.Game.Floor;
 public sealed class PantryController : Component
 {
     private readonly List<IngredientController> _ingredients = new();
-    private Template _ingredientTemplate = null!;
-    private GameObject _pantryParent = null!;
 
     public event Action<IngredientController>? OnIngredientSelected;
 
     /// <summary>The icons in row order.</summary>
     public IReadOnlyList<IngredientController> Icons => _ingredients;
 
-    internal void Wire(Template ingredientTemplate, GameObject pantryParent)
-    {
-        _ingredientTemplate = ingredientTemplate;
-        _pantryParent = pantryParent;
-    }
+    public required Template IngredientTemplate { get; init; }
+    public required GameObject PantryParent { get; init; }
 
     public void BuildPantry()
     {
         Clear();
         foreach (var ingredient in FloorState.Game.AvailableIngredients)
         {
-            var icon = Instantiate<IngredientController>(_ingredientTemplate, _pantryParent);
+            var icon = Instantiate<IngredientController>(IngredientTemplate, PantryParent);
             icon.SetIngredient(ingredient);
             icon.OnSelected += HandleIngredientSelected;
             _ingredients.Add(icon);
@@ -52,11 +48,10 @@ public sealed class PantryController : Component
     /// <summary>Applies the tutorial's rule of which ingredients may be picked at the current step.</summary>
     public void CheckTutorial()
     {
+        var rule = FloorState.Tutorial.ShiftStep.Pantry;
         foreach (var icon in _ingredients)
         {
-            bool disabled = FloorState.TutorialBefore(TutorialSteps.CheckIngredients) ||
-                (FloorState.TutorialBefore(TutorialSteps.MachineFixed) && icon.Model.Ingredient != Ingredients.Chocolate);
-            icon.Disable(disabled);
+            icon.Disable(!rule.Allows(icon.Model.Ingredient));
         }
     }
 

@@ -12,35 +12,25 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed class PriceBoardController : RoomDisplayController
 {
-    private Label _smallHeaderDisplay = null!;
-    private Label _mediumHeaderDisplay = null!;
-    private Label _largeHeaderDisplay = null!;
-    private Label _smallPriceDisplay = null!;
-    private Label _mediumPriceDisplay = null!;
-    private Label _largePriceDisplay = null!;
+    public required Label SmallHeader { get; init; }
+    public required Label SmallPrice { get; init; }
+    public required Label MediumHeader { get; init; }
+    public required Label MediumPrice { get; init; }
+    public required Label LargeHeader { get; init; }
+    public required Label LargePrice { get; init; }
 
     /// <summary>Small header, small price, medium header, medium price, large header, large price.</summary>
     public IReadOnlyList<Label> Labels =>
-        new[] { _smallHeaderDisplay, _smallPriceDisplay, _mediumHeaderDisplay, _mediumPriceDisplay, _largeHeaderDisplay, _largePriceDisplay };
-
-    internal void Wire(Label smallHeader, Label smallPrice, Label mediumHeader, Label mediumPrice, Label largeHeader, Label largePrice)
-    {
-        _smallHeaderDisplay = smallHeader;
-        _smallPriceDisplay = smallPrice;
-        _mediumHeaderDisplay = mediumHeader;
-        _mediumPriceDisplay = mediumPrice;
-        _largeHeaderDisplay = largeHeader;
-        _largePriceDisplay = largePrice;
-    }
+        new[] { SmallHeader, SmallPrice, MediumHeader, MediumPrice, LargeHeader, LargePrice };
 
     protected override void Redraw() => UpdatePrices();
 
     public void UpdatePrices()
     {
         var game = FloorState.Game;
-        _smallPriceDisplay.Text = game.GetCoffeePrice(CupSizes.Small).ToString(CultureInfo.InvariantCulture);
-        _mediumPriceDisplay.Text = game.GetCoffeePrice(CupSizes.Medium).ToString(CultureInfo.InvariantCulture);
-        _largePriceDisplay.Text = game.GetCoffeePrice(CupSizes.Large).ToString(CultureInfo.InvariantCulture);
+        SmallPrice.Text = game.GetCoffeePrice(CupSizes.Small).ToString(CultureInfo.InvariantCulture);
+        MediumPrice.Text = game.GetCoffeePrice(CupSizes.Medium).ToString(CultureInfo.InvariantCulture);
+        LargePrice.Text = game.GetCoffeePrice(CupSizes.Large).ToString(CultureInfo.InvariantCulture);
         var room = FloorState.Player.Rooms[RoomIndex];
         var skin = FloorState.Sprites.GetPriceBoardSkin(room.GetDecorationSkin(DecorationCategory.PriceBoard, FloorState.Catalog));
         float y = skin.AnchorY.Y;
@@ -60,12 +50,12 @@ public sealed class PriceBoardController : RoomDisplayController
 
     private IEnumerable<(Label Label, bool IsHeader)> Stack()
     {
-        yield return (_smallHeaderDisplay, true);
-        yield return (_smallPriceDisplay, false);
-        yield return (_mediumHeaderDisplay, true);
-        yield return (_mediumPriceDisplay, false);
-        yield return (_largeHeaderDisplay, true);
-        yield return (_largePriceDisplay, false);
+        yield return (SmallHeader, true);
+        yield return (SmallPrice, false);
+        yield return (MediumHeader, true);
+        yield return (MediumPrice, false);
+        yield return (LargeHeader, true);
+        yield return (LargePrice, false);
     }
 
     /// <summary>Anchors the label across the board; the skin's heights count up from the board's bottom.</summary>

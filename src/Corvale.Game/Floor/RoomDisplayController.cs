@@ -1,13 +1,14 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 
 namespace Corvale.Game.Floor;
 
 /// <summary>A display of one room's state in the profile, redrawn whenever the profile changes.</summary>
 public abstract class RoomDisplayController : Component
 {
+    private readonly Subscriptions _listeners = new();
     private int _roomIndex;
-    private PlayerManager? _listening;
 
     public int RoomIndex => _roomIndex;
 
@@ -23,18 +24,9 @@ public abstract class RoomDisplayController : Component
 
     protected override void Awake()
     {
-        _listening = PlayerManager.Instance;
-        if (_listening != null)
-        {
-            _listening.OnPlayerUpdated += Redraw;
-        }
+        var players = SceneInstance<PlayerManager>.Require(this);
+        _listeners.Add(Redraw, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!IsGone(_listening))
-        {
-            _listening!.OnPlayerUpdated -= Redraw;
-        }
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 }

@@ -24,6 +24,43 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>
+    /// Where a freshly loaded profile starts. Records a returning player (more than one station in the first
+    /// room) as past both tutorial parts, and one whose preferences were lost by what the profile shows, then
+    /// sets the state for an unfinished part and answers the scene it runs in (the tutorial shift, or the
+    /// workshop part at <c>SecondOrder</c>); null when both are done.
+    /// </summary>
+    public SceneNames? EnterTutorial(PlayerData player)
+    {
+        if (player.GetMachinesCount(0) > 1)
+        {
+            CompleteGameTutorial();
+            CompletePurchaseTutorial();
+        }
+        // Served clients or a finished round mean the tutorial shift was played, which sets its flag: without
+        // the flag the preferences are gone. Later rounds or a second room mean the workshop part was seen too.
+        if (!GameTutorialCompleted() && (player.RoundsPlayed > 0 || player.ClientsTotal > 0))
+        {
+            CompleteGameTutorial();
+            if (player.RoundsPlayed > 1 || player.Rooms.Count > 1)
+            {
+                CompletePurchaseTutorial();
+            }
+        }
+        if (!GameTutorialCompleted())
+        {
+            SetGameState(GameStates.Tutorial);
+            return SceneNames.Gameplay;
+        }
+        if (!PurchaseTutorialCompleted())
+        {
+            SetGameState(GameStates.Tutorial);
+            TutorialStep = TutorialSteps.SecondOrder;
+            return SceneNames.Factory;
+        }
+        return null;
+    }
+
     private bool IsSet(string key) => Host.Prefs.GetString(key, bool.FalseString) == Completed;
 
     private bool Set(string key)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Profile;
@@ -14,6 +15,8 @@ namespace Corvale.Game.Profile;
 public sealed partial class GameManager : Component
 {
     private readonly int _currentRoomIndex = 0;
+
+    public GameManager() => Tutorial = new TutorialGuide(() => State, () => TutorialStep);
 
     public static GameManager? Instance => SceneInstance<GameManager>.Get();
 
@@ -28,6 +31,9 @@ public sealed partial class GameManager : Component
     public List<Ingredients> AvailableIngredients { get; private set; } = new();
 
     public TutorialSteps TutorialStep { get; set; } = TutorialSteps.Welcome;
+
+    /// <summary>What the tutorial allows and waits for at the current mode and step.</summary>
+    public ITutorial Tutorial { get; }
 
     /// <summary>The first room of the loaded profile.</summary>
     public RoomData CurrentRoom =>

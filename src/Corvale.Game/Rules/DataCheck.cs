@@ -97,6 +97,12 @@ public static class DataCheck
                 f.Add("Upgrades", $"has no UpgradeItem for {upgrade} at rank {rank}; the workshop sells it");
             }
         }
+        // The tutorial's workshop part ends only once the second station is bought, with a new player's money.
+        if (factory.Upgrades.Find(u => u.Upgrade == UpgradeCategory.BrewStation && u.Rank == STARTING_BREWING_STATIONS) is { } second &&
+            factory.StartingMoney >= 0 && factory.StartingMoney < second.DefaultPrice)
+        {
+            f.Add("StartingMoney", $"is {factory.StartingMoney}; it must pay for the second brewing station ({second.DefaultPrice}), which the tutorial has a new player buy");
+        }
         for (int i = 0; i < factory.Upgrades.Count; i++)
         {
             if (factory.Upgrades[i].DefaultPrice < 0)

@@ -3,7 +3,8 @@ using Corvale.Game.Profile;
 
 namespace Corvale.Game.Shell;
 
-/// <summary>Registers the game's scenes on a host; both the window and the headless host start here.</summary>
+/// <summary>Registers the game's scenes on a host; both the window and the headless host start here (the dev
+/// scenes are added by <c>DevSetup</c> of the dev tools).</summary>
 public static class GameSetup
 {
     /// <summary>Name of the scene the app opens first.</summary>
@@ -14,13 +15,9 @@ public static class GameSetup
         InputActions.Define(host.Navigation.Bindings);
         host.Navigation.Bindings.UsePreferences(host.Prefs);
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
-        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.MainMenu), MenuStandInScene.Build);
+        host.Scenes.Register(Content.Menus.MainMenuScene.SceneName, Content.Menus.MainMenuScene.Build);
         host.Scenes.Register(Content.Gameplay.GameplayScene.SceneName, Content.Gameplay.GameplayScene.Build);
-        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.Factory), Content.Factory.FactoryPlaceholderScene.Build);
-        host.Scenes.Register(GalleryScene.SceneName, GalleryScene.Build);
-        host.Scenes.Register(Content.Popups.PopupsDevScene.SceneName, Content.Popups.PopupsDevScene.Build);
-        host.Scenes.Register(Content.Orders.OrdersDevScene.SceneName, Content.Orders.OrdersDevScene.Build);
-        host.Scenes.Register(Content.Floor.FloorDevScene.SceneName, Content.Floor.FloorDevScene.Build);
+        host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.Factory), Content.Workshop.WorkshopScene.Build);
     }
 
     /// <summary>Reads and checks both data files now, before the first frame; a fault throws <see cref="Rules.DataFileException"/>.</summary>

@@ -1,6 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Terms;
+using Corvale.Game.Shell.Terms;
 
 namespace Corvale.Game.Shell;
 

@@ -37,7 +37,7 @@ public sealed partial class CoffeeShopManager
         }
         OrderStation?.Clear();
         Operator?.ShowEndScore();
-        GameManager.Instance?.SetActiveBoosts(new List<BoostCategory>());
+        Game.SetActiveBoosts(new List<BoostCategory>());
         SetDraggable(false);
         // After the save and the rate-me decision, which both see the count without this shift.
         if (PlayerLoader.Player is not { } player)
@@ -56,7 +56,7 @@ public sealed partial class CoffeeShopManager
     {
         if (!replay)
         {
-            LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
+            Loading.LoadScene(nameof(SceneNames.MainMenu));
             return;
         }
         Operator?.Clear();
@@ -67,21 +67,21 @@ public sealed partial class CoffeeShopManager
 
     private void HandleGoShop()
     {
-        if (GameManager.Instance is { } game && game.State != GameStates.Tutorial)
+        if (!Game.Tutorial.Shift.WorkshopContinues)
         {
-            game.SetGameState(GameStates.Edit);
+            Game.SetGameState(GameStates.Edit);
         }
         // Until the workshop scene exists the shop button leads to the menu rather than nowhere.
         string scene = Host.Scenes.IsRegistered(nameof(SceneNames.Factory)) ? nameof(SceneNames.Factory) : nameof(SceneNames.MainMenu);
-        LoadingManager.Instance?.LoadScene(scene);
+        Loading.LoadScene(scene);
     }
 
     /// <summary>Quit from the pause menu: nothing of the unfinished shift is credited or saved.</summary>
     public void OnQuit()
     {
         AnalyticsManager.Instance?.LogMatchQuit();
-        GameManager.Instance?.SetActiveBoosts(new List<BoostCategory>());
-        LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
+        Game.SetActiveBoosts(new List<BoostCategory>());
+        Loading.LoadScene(nameof(SceneNames.MainMenu));
     }
 
     /// <summary>The back key, the pause button and the pause menu's back: the top-most shown popup first, else the pause menu.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using Corvale.Engine.Core;
-using Corvale.Game.Content.Gameplay;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Services.Analytics;
@@ -99,7 +98,7 @@ public sealed partial class CoffeeShopManager : RoomManager
         {
             yield return Operator.StartRoutine(Operator.StartGame());
         }
-        AnalyticsManager.Instance?.LogMatchStarted(GameManager.Instance?.ActiveBoosts.Count ?? 0);
+        AnalyticsManager.Instance?.LogMatchStarted(Game.ActiveBoosts.Count);
         foreach (var room in _coffeeRoomControllers)
         {
             room.CoffeeMachineController?.OpenShop();
@@ -120,7 +119,7 @@ public sealed partial class CoffeeShopManager : RoomManager
         var order = OrderStation?.CompleteOrder(coffeeCup.Model.IngredientList);
         if (order != null)
         {
-            AnalyticsManager.Instance?.LogCoffeeServed(size, GameManager.Instance?.GetCoffeePrice(size) ?? 0, coffeeCup.PerfectCoffee,
+            AnalyticsManager.Instance?.LogCoffeeServed(size, Game.GetCoffeePrice(size), coffeeCup.PerfectCoffee,
                 OperatorController.ContainsMonthlyFlavour(coffeeCup));
             var score = Operator?.OrderCompleted(coffeeCup, order) ?? default;
             OnCupOutcome?.Invoke(new CupOutcome(CupOutcomeKind.Served, coffeeCup, order, score.Price, score.Tip, 0));
@@ -177,9 +176,9 @@ public sealed partial class CoffeeShopManager : RoomManager
     private void HandleTimeout()
     {
         OrderStation?.CloseShop();
-        if (GameManager.Instance is { State: GameStates.Tutorial } game)
+        if (Game.Tutorial.Shift.CompletesAtClosingTime)
         {
-            game.CompleteGameTutorial();
+            Game.CompleteGameTutorial();
         }
         StartRoutine(CheckForEndNextFrame());
     }
@@ -197,7 +196,7 @@ public sealed partial class CoffeeShopManager : RoomManager
         {
             AnalyticsManager.Instance?.LogBoostUsed(boost);
         }
-        GameManager.Instance?.SetActiveBoosts(boosts);
+        Game.SetActiveBoosts(boosts);
         foreach (var room in _coffeeRoomControllers)
         {
             room.PriceBoardController?.UpdatePrices();

@@ -18,6 +18,10 @@ public partial class RoomManager : Component
 {
     private protected readonly List<CoffeeRoomController> _coffeeRoomControllers = new();
     private readonly Subscriptions _listeners = new();
+    private readonly Subscriptions _waitForProfile = new();
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<LoadingManager> _loading = new();
     private protected bool _isDraggable = true;
     private protected int _currentRoomIndex;
 
@@ -41,17 +45,27 @@ public partial class RoomManager : Component
     public int CurrentRoomIndex => _currentRoomIndex;
     public bool IsDraggable => _isDraggable;
 
+    /// <summary>The game state, the profile owner and the loading manager: the scene cannot run without them.</summary>
+    private protected GameManager Game => _game.Value;
+    private protected PlayerManager Players => _players.Value;
+    private protected LoadingManager Loading => _loading.Value;
+
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _players.Resolve(this);
+        _loading.Resolve(this);
+    }
+
     protected override void Start()
     {
         _canvas = FindCanvas();
         SetDraggable(false);
         Host.Navigation.AddCommand(InputActions.PreviousRoom, PreviousRoomTarget);
         Host.Navigation.AddCommand(InputActions.NextRoom, NextRoomTarget);
-        if (PlayerManager.Instance is { } players)
-        {
-            players.OnPlayerUpdated += InitializeRooms;
-            players.RefreshPlayer();
-        }
+        var players = Players;
+        _waitForProfile.Add(InitializeRooms, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
+        players.RefreshPlayer();
         SoundManager.Instance?.PlayMusicByScene(nameof(SceneNames.Gameplay));
     }
 
@@ -73,20 +87,14 @@ public partial class RoomManager : Component
     {
         Host.Navigation.RemoveCommand(InputActions.PreviousRoom, PreviousRoomTarget);
         Host.Navigation.RemoveCommand(InputActions.NextRoom, NextRoomTarget);
-        if (PlayerManager.Instance is { } players)
-        {
-            players.OnPlayerUpdated -= InitializeRooms;
-        }
+        _waitForProfile.RemoveAll();
         RemoveEventListeners();
     }
 
     /// <summary>First wiring once the profile is there; runs once.</summary>
     protected virtual void InitializeRooms()
     {
-        if (PlayerManager.Instance is { } players)
-        {
-            players.OnPlayerUpdated -= InitializeRooms;
-        }
+        _waitForProfile.RemoveAll();
         RemoveEventListeners();
         RefreshView();
         AddEventListeners();
@@ -142,12 +150,9 @@ public partial class RoomManager : Component
     /// <summary>Leaves the scene for the main menu, without the boosts chosen for it.</summary>
     public virtual void OnBackClicked()
     {
-        if (GameManager.Instance is { } game)
-        {
-            game.ActiveBoosts = new List<BoostCategory>();
-            game.UpdateAvailableIngredients();
-        }
-        LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
+        Game.ActiveBoosts = new List<BoostCategory>();
+        Game.UpdateAvailableIngredients();
+        Loading.LoadScene(nameof(SceneNames.MainMenu));
     }
 
     /// <summary>Switches swiping and the swipe surface's group together.</summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Corvale.Game.Content.Gameplay;
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
-using Corvale.Game.Shift.Autoplay;
 using Corvale.Game.Shift.Pause;
 using static Corvale.Game.Rules.CorvaleConstants;
 

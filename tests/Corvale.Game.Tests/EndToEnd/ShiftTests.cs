@@ -1,5 +1,5 @@
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Profile;
-using Corvale.Game.Shift.Autoplay;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.EndToEnd;
@@ -34,7 +34,7 @@ public class ShiftTests
     }
 
     [Fact]
-    public void From_a_fresh_start_the_autoplayer_plays_the_tutorial_shift_leaves_the_workshop_and_plays_on()
+    public void From_a_fresh_start_the_autoplayer_plays_the_tutorial_shift_finishes_the_workshop_tutorial_and_plays_on()
     {
         using var game = new ShiftGame(newPlayer: true);
         var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Expert, Shifts = 2 });
@@ -46,6 +46,10 @@ public class ShiftTests
         Assert.Equal([GameStates.Tutorial, GameStates.Gameplay], states);
         Assert.All(bot.Summaries, s => Assert.True(s.Served > 0));
         Assert.True(GameManager.Instance!.GameTutorialCompleted());
+        Assert.True(GameManager.Instance.PurchaseTutorialCompleted());
+        // The workshop part bought the second station, and the second shift was worked on both.
+        Assert.Equal(2, game.Player.GetMachinesCount(0));
+        Assert.Equal(2, game.Shop.Rooms[0].CoffeeMachineController!.Stations.Count());
         Assert.Equal(2, game.Player.RoundsPlayed);
     }
 

@@ -1,5 +1,6 @@
 using Corvale.Engine.Headless;
-using Corvale.Game.Content.Floor;
+using Corvale.Game.Dev;
+using Corvale.Game.Dev.Scenes;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
@@ -16,6 +17,7 @@ public class FloorDevSceneTests
         using var host = new HeadlessHost();
         var driver = new TestDriver(host);
         GameSetup.Configure(host);
+        DevSetup.Configure(host);
         host.Scenes.LoadScene(FloorDevScene.SceneName);
         host.Step(2);
         var dev = driver.Find<FloorDevDriver>();

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Corvale.Engine.Drawing;
 using Corvale.Game.Content.Floor;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Floor;

@@ -1,8 +1,8 @@
 using Corvale.Engine.Input;
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
-using Corvale.Game.Shift.Autoplay;
 using Corvale.Game.Tests.EndToEnd;
 using Corvale.Game.Tests.Tutorial;
 using static Corvale.Game.Floor.CoffeeBrewStationView;
@@ -33,18 +33,21 @@ public class KeyboardPlayTests
             (input.PointerPresses > 0, input.KeyPresses > 0, input.PadPresses > 0));
     }
 
-    [Fact]
-    public void A_new_player_who_never_touches_the_mouse_finishes_the_tutorial_shift()
+    [Theory]
+    [InlineData(InputDevice.Keyboard)]
+    [InlineData(InputDevice.Gamepad)]
+    public void A_new_player_who_never_touches_the_mouse_finishes_the_tutorial_in_the_shift_and_the_workshop(InputDevice device)
     {
         using var game = new ShiftGame(newPlayer: true);
-        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Expert, Shifts = 1, Input = InputDevice.Keyboard });
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Expert, Shifts = 2, Input = device });
 
-        game.Driver.RunUntil(() => bot.IsFinished, "the tutorial shift");
+        game.Driver.RunUntil(() => bot.IsFinished, "the tutorial shift, the workshop part and one more shift");
 
         Assert.True(GameManager.Instance!.GameTutorialCompleted());
-        Assert.True(bot.Summaries.Single().Served > 0);
+        Assert.True(GameManager.Instance.PurchaseTutorialCompleted());
+        Assert.Equal(2, game.Player.GetMachinesCount(0));
+        Assert.All(bot.Summaries, s => Assert.True(s.Served > 0));
         Assert.Equal(0, game.Host.Input.PointerPresses);
-        Assert.True(game.Host.Input.KeyPresses > 10);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
+using Corvale.Game.Menus;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -11,84 +12,104 @@ public sealed class LoadingTests
     private const string Gameplay = nameof(SceneNames.Gameplay);
     private const string MainMenu = nameof(SceneNames.MainMenu);
 
-    /// <summary>A started game, with a stand-in shift scene when asked for.</summary>
-    private static (HeadlessHost Host, TestDriver Driver) Launch(bool withShift)
+    /// <summary>A started game with a stand-in shift scene; a returning player unless asked for a new one.</summary>
+    private static (HeadlessHost Host, TestDriver Driver) Launch(bool newPlayer)
     {
         var host = new HeadlessHost(new HostOptions { MachineIdPaths = [] });
         GameSetup.Configure(host);
-        if (withShift)
+        host.Scenes.Register(Gameplay, _ => ShellServices.Ensure());
+        if (!newPlayer)
         {
-            host.Scenes.Register(Gameplay, _ => ShellServices.Ensure());
+            host.Prefs.SetString(TUTORIAL_COMPLETED_VALUE, bool.TrueString);
+            host.Prefs.SetString(TUTORIAL_PURCHASE_VALUE, bool.TrueString);
         }
         host.Scenes.LoadScene(GameSetup.StartupScene);
         return (host, new TestDriver(host));
     }
 
+    private static MenuManager ReadyMenu(HeadlessHost host, TestDriver driver)
+    {
+        driver.RunUntil(() => host.World.FindFirst<MenuManager>() is { IsStarting: false } && !LoadingManager.Instance!.IsLoading, "the menu");
+        var menu = host.World.FindFirst<MenuManager>()!;
+        if (menu.CurrentMenu is DailyRewardsController calendar)
+        {
+            driver.RunUntil(() => calendar.IsShown, "the calendar");
+            driver.PressBack();
+            driver.Step();
+        }
+        return menu;
+    }
+
     [Theory]
     [InlineData(true, Gameplay, GameStates.Tutorial)]
-    public void Start_up_loads_the_local_profile_and_goes_on_without_the_overlay(bool withShift, string next, GameStates state)
+    [InlineData(false, MainMenu, GameStates.Menu)]
+    public void Start_up_opens_the_menu_without_the_overlay_and_the_menu_sends_a_new_player_into_the_tutorial(bool newPlayer, string last,
+        GameStates state)
     {
-        var (host, driver) = Launch(withShift);
+        var (host, driver) = Launch(newPlayer);
         using var _ = host;
         bool overlaySeen = false;
-
         driver.RunUntil(() =>
         {
-            overlaySeen |= LoadingManager.Instance!.IsLoading;
+            // Until the menu scene's first frame: from then on the menu raises it for its own start.
+            overlaySeen |= host.Scenes.ActiveScene == GameSetup.StartupScene && LoadingManager.Instance!.IsLoading;
             return host.Scenes.ActiveScene != GameSetup.StartupScene;
         }, "the first scene change");
-        driver.Step();
-
-        Assert.Equal(next, host.Scenes.ActiveScene);
+        Assert.Equal(MainMenu, host.Scenes.ActiveScene);
         Assert.False(overlaySeen);
+
+        driver.RunUntil(() => host.World.FindFirst<MenuManager>() is not { IsStarting: true } && !LoadingManager.Instance!.IsLoading
+            && host.Scenes.ActiveScene == last, "the start of the app to finish");
+        driver.RunSeconds(2f);
+
+        Assert.Equal(last, host.Scenes.ActiveScene);
         Assert.NotNull(PlayerManager.Instance!.Player);
         Assert.Equal(state, GameManager.Instance!.State);
     }
 
     [Fact]
-    public void The_menu_stand_in_plays_a_shift_through_the_overlay_which_drops_every_other_request()
+    public void The_menus_play_button_loads_the_shift_through_the_overlay_which_drops_every_other_request()
     {
-        var (host, driver) = Launch(withShift: true);
+        var (host, driver) = Launch(newPlayer: false);
         using var _ = host;
         var loading = LoadingManager.Instance!;
-        driver.RunUntil(() => host.Scenes.ActiveScene == Gameplay, "the shift");
-        loading.LoadScene(MainMenu);
-        driver.RunUntil(() => host.Scenes.ActiveScene == MainMenu && !loading.IsLoading, "the menu");
+        var menu = ReadyMenu(host, driver);
         Assert.True(loading.IsSceneLoaded(MainMenu));
         int loads = 0, reports = 0;
         host.Scenes.OnSceneLoaded += _ => loads++;
         loading.OnSceneLoaded += () => reports++;
 
-        driver.Tap(driver.FindObject("PlayButton"));
-        loading.LoadScene(MainMenu);
+        driver.Tap(menu.MainMenuController!.PlayButton!);
+        Assert.False(loading.LoadScene(MainMenu));
         Assert.True(loading.IsLoading);
         driver.RunUntil(() => !loading.IsLoading, "the overlay to go down");
 
         Assert.Equal(Gameplay, host.Scenes.ActiveScene);
+        Assert.Equal(GameStates.Gameplay, GameManager.Instance!.State);
         Assert.Equal((1, 1), (loads, reports));
         Assert.Same(loading, LoadingManager.Instance);
     }
 
     [Fact]
-    public void A_load_asked_for_while_another_part_holds_the_overlay_up_is_dropped()
+    public void A_load_asked_for_while_another_part_holds_the_overlay_up_is_dropped_and_leaves_the_game_state_alone()
     {
-        var (host, driver) = Launch(withShift: true);
+        var (host, driver) = Launch(newPlayer: false);
         using var _ = host;
         var loading = LoadingManager.Instance!;
-        driver.RunUntil(() => host.Scenes.ActiveScene == Gameplay, "the shift");
-        loading.LoadScene(MainMenu);
-        driver.RunUntil(() => host.Scenes.ActiveScene == MainMenu && !loading.IsLoading, "the menu");
+        var menu = ReadyMenu(host, driver);
         loading.ShowLoading();
         driver.RunSeconds(0.5f);
-        var play = driver.CentreOf(driver.FindObject("PlayButton"));
-        Assert.Equal(LoadingOverlay.ObjectName, driver.TopMostAt(play)?.Name);
+        var play = menu.MainMenuController!.PlayButton!;
+        Assert.Equal(LoadingOverlay.ObjectName, driver.TopMostAt(driver.CentreOf(play.GameObject))?.Name);
 
-        loading.LoadScene(GameSetup.StartupScene);
+        // The menu's own request, as its play button makes it: dropped, and the state stays the menu's.
+        menu.MainMenuController.OnPlayClicked();
+        Assert.False(loading.LoadScene(GameSetup.StartupScene));
         driver.RunSeconds(2f);
-        Assert.Equal(MainMenu, host.Scenes.ActiveScene);
+        Assert.Equal((MainMenu, GameStates.Menu), (host.Scenes.ActiveScene, GameManager.Instance!.State));
 
         loading.HideLoading();
-        loading.LoadScene(GameSetup.StartupScene);
+        Assert.True(loading.LoadScene(GameSetup.StartupScene));
         driver.RunUntil(() => host.Scenes.ActiveScene == GameSetup.StartupScene, "the load after the overlay went down");
     }
 }

@@ -1,5 +1,5 @@
+using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Profile;
-using Corvale.Game.Shift.Autoplay;
 using Corvale.Game.Shift.Pause;
 using Corvale.Game.Tests.EndToEnd;
 using Corvale.Game.Tests.Tutorial;

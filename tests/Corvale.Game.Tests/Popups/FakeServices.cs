@@ -2,14 +2,43 @@ using Corvale.Game.Services;
 
 namespace Corvale.Game.Tests.Popups;
 
-/// <summary>A network that is up: every check finds a connection.</summary>
+/// <summary>A network that is up, or down when told: every check finds it so; the server's time is whatever is set.</summary>
 internal sealed class FakeConnection : IConnectionManager
 {
     public event Action<bool>? OnConnectionResolved;
+    public event Action<DateTime>? OnServerTime;
 
-    public bool IsConnected => true;
+    public bool Online { get; set; } = true;
+    public bool IsConnected => Online;
+    public Func<DateTime> ServerTime { get; set; } = () => new DateTime(2024, 5, 10, 10, 0, 0, DateTimeKind.Local);
+    public int TimeRequests { get; private set; }
 
-    public void CheckConnection() => OnConnectionResolved?.Invoke(true);
+    /// <summary>False: server-time requests wait for <see cref="AnswerTime"/>.</summary>
+    public bool AnswerTimeAtOnce { get; set; } = true;
+
+    public int WaitingTimeRequests { get; private set; }
+
+    public void CheckConnection() => OnConnectionResolved?.Invoke(Online);
+
+    public void GetServerTime()
+    {
+        TimeRequests++;
+        if (AnswerTimeAtOnce)
+        {
+            OnServerTime?.Invoke(ServerTime());
+            return;
+        }
+        WaitingTimeRequests++;
+    }
+
+    /// <summary>Answers the waiting server-time requests.</summary>
+    public void AnswerTime()
+    {
+        for (; WaitingTimeRequests > 0; WaitingTimeRequests--)
+        {
+            OnServerTime?.Invoke(ServerTime());
+        }
+    }
 }
 
 /// <summary>An ad network whose rewarded videos end as told; interstitials are always skipped.</summary>

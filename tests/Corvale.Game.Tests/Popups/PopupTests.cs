@@ -1,8 +1,8 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -109,7 +109,7 @@ public sealed class PopupTests
         terms.AddRange(game.Host.World.FindAll<TermLabel>(includeInactive: true).Select(t => t.Term));
 
         var table = Localization.Current.Table;
-        Assert.Contains(MenuStandInScene.PlayTerm, terms);
+        Assert.Contains(Corvale.Game.Content.Menus.MainMenuContent.PlayTerm, terms);
         Assert.Empty(terms.Where(t => !table.Contains(t)).Distinct());
     }
 }

@@ -74,6 +74,8 @@ public class DataCheckTests
         ["duplicate decoration id"] = (f => f.Decorations[5].ReferenceId = f.Decorations[4].ReferenceId, "Decorations/DecorationItem[6]/@ReferenceId", "used twice"),
         ["decoration without id"] = (f => f.Decorations[9].ReferenceId = null, "Decorations/DecorationItem[10]/@ReferenceId", "is missing"),
         ["negative starting money"] = (f => f.StartingMoney = -400, "StartingMoney", "0 or more"),
+        ["starting money short of the tutorial's station"] = (f => f.StartingMoney = f.GetUpgrade(UpgradeCategory.BrewStation, 1)!.DefaultPrice - 1,
+            "StartingMoney", "must pay for the second brewing station"),
         ["no boost packs"] = (f => f.StoreItems.Clear(), "StoreItems", "is empty"),
         ["empty pack"] = (f => f.StoreItems[0].Amount = 0, "StoreItems/StoreItem[1]", "1 or more boosts"),
         ["product without id"] = (f => f.PremiumItems[0].ProductId = "", "PremiumItems/PremiumItem[1]", "needs a ProductId"),

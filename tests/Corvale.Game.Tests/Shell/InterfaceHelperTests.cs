@@ -2,8 +2,8 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 
 namespace Corvale.Game.Tests.Shell;
 

@@ -1,4 +1,4 @@
-using Corvale.Game.Shift.Autoplay;
+using Corvale.Game.Dev.Autoplay;
 
 namespace Corvale.Game.Tests.Shift;
 

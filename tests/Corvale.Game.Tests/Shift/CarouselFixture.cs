@@ -31,9 +31,8 @@ internal sealed class CarouselFixture : IDisposable
     {
         Host = new HeadlessHost(new HostOptions { Clock = new ManualClock(new DateTime(2024, 5, 10, 10, 0, 0)), MachineIdPaths = [] });
         Driver = new TestDriver(Host);
-        var managers = new GameObject("Managers");
-        managers.AddComponent<GameManager>();
-        Players = managers.AddComponent<PlayerManager>();
+        // The managers every scene carries: game state, profile owner, loading.
+        Players = ShellServices.Ensure().GetComponent<PlayerManager>()!;
         PlayerLoader.LoadPlayer();
         var player = PlayerLoader.Player!;
         while (player.Rooms.Count < rooms)

@@ -1,9 +1,9 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Terms;

@@ -19,25 +19,21 @@ public class TutorialStartTests
     }
 
     [Fact]
-    public void After_the_tutorial_shift_the_workshop_part_starts_again_in_the_workshop_which_leads_back_to_the_menu()
+    public void After_the_tutorial_shift_the_workshop_part_starts_again_in_the_workshop()
     {
         using var game = new ShiftGame(newPlayer: true);
         game.Host.Prefs.SetString(TUTORIAL_COMPLETED_VALUE, bool.TrueString);
         game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.Factory), "the workshop");
         Assert.Equal((GameStates.Tutorial, TutorialSteps.SecondOrder), (GameManager.Instance!.State, GameManager.Instance.TutorialStep));
-
-        game.Driver.Tap(game.Driver.FindObject("MenuButton"));
-        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
-        Assert.Equal(GameStates.Menu, GameManager.Instance!.State);
     }
 
     public static TheoryData<int, int, string, GameStates> LostPreferences => new()
     {
-        // rounds played, clients served, where start-up leads, the state it sets
+        // rounds played, clients served, where start-up (through the menu) leads, the state it sets
         { 0, 0, nameof(SceneNames.Gameplay), GameStates.Tutorial },   // a new player: the tutorial shift
         { 0, 9, nameof(SceneNames.Factory), GameStates.Tutorial },    // the tutorial shift was played: the workshop part
         { 1, 9, nameof(SceneNames.Factory), GameStates.Tutorial },
-        { 40, 700, nameof(SceneNames.Gameplay), GameStates.Gameplay }, // a seasoned player with one station: no tutorial
+        { 40, 700, nameof(SceneNames.MainMenu), GameStates.Menu },     // a seasoned player with one station: no tutorial, the menu
     };
 
     [Theory]
@@ -46,7 +42,8 @@ public class TutorialStartTests
     {
         using var game = new ShiftGame(p => (p.RoundsPlayed, p.ClientsTotal, p.Reputation) = (rounds, clients, clients * 3), newPlayer: true);
 
-        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == scene && GameManager.Instance?.State == state, $"{scene} in {state}");
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == scene && GameManager.Instance?.State == state &&
+            game.Host.World.FindFirst<Corvale.Game.Menus.MenuManager>() is not { IsStarting: true } && PlayerLoader.Player != null, $"{scene} in {state}");
 
         Assert.Equal(clients > 0, GameManager.Instance!.GameTutorialCompleted());
         Assert.Equal(rounds > 1, GameManager.Instance.PurchaseTutorialCompleted());

@@ -37,8 +37,16 @@ public static class CoffeeCupTemplate
         var cup = FloorUi.Picture(FloorUi.Fill("Cup", root), null, takesTaps: true);
 
         var model = root.AddComponent<CoffeeCupModel>();
-        var view = root.AddComponent<CoffeeCupView>();
-        view.Wire(IngredientTemplate.Icon(IconSize), icons, cup, mask, coffee, cutout, animator);
+        var view = root.AddComponent(new CoffeeCupView
+        {
+            IngredientTemplate = IngredientTemplate.Icon(IconSize),
+            IngredientsParent = icons,
+            CupImage = cup,
+            CupMask = mask,
+            Coffee = coffee,
+            Cutout = cutout,
+            CoffeeAnimator = animator,
+        });
         root.AddComponent<CoffeeCupController>().Wire(view, model);
         return root;
     };

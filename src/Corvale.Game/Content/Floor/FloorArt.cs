@@ -20,6 +20,7 @@ public static class FloorArt
     public static readonly Sprite Bubble = ArtSprite.Icon("Floor/Bubble", DrawBubble);
     public static readonly Sprite Cancel = ArtSprite.Make("Floor/Cancel", 64, 64, DrawCancel);
     public static readonly Sprite Build = ArtSprite.Icon("Floor/Build", DrawBuild);
+    public static readonly Sprite Upgrade = ArtSprite.Icon("Floor/Upgrade", DrawUpgrade);
     public static readonly Sprite FaceFill = ArtSprite.Icon("Floor/FaceFill", p => p.Circle(60, 60, 60, Palette.Mint.WithAlpha(0.6f)));
     public static readonly Sprite HoursHand = Hand("Hours", 30, 10, Palette.Espresso);
     public static readonly Sprite MinutesHand = Hand("Minutes", 48, 7, Palette.Espresso);
@@ -73,6 +74,13 @@ public static class FloorArt
         p.Solid(Shape.Of().Circle(60, 60, 46), Palette.Caramel, shadowDrop: 6);
         p.Box(52, 32, 16, 56, Palette.Cream);
         p.Box(32, 52, 56, 16, Palette.Cream);
+    }
+
+    private static void DrawUpgrade(Pen p)
+    {
+        p.Solid(Shape.Of().Circle(60, 60, 46), Palette.Mint, shadowDrop: 6);
+        p.Poly(Palette.Cream, [ArtSprite.V(60, 28), ArtSprite.V(88, 58), ArtSprite.V(70, 58), ArtSprite.V(70, 90), ArtSprite.V(50, 90),
+            ArtSprite.V(50, 58), ArtSprite.V(32, 58)]);
     }
 
     private static void DrawSignBoard(Pen p)

@@ -12,8 +12,7 @@ public static class IngredientTemplate
         var image = FloorUi.Picture(go, null, takesTaps: true);
         image.PreserveAspect = true;
         var model = go.AddComponent<IngredientModel>();
-        var view = go.AddComponent<IngredientView>();
-        view.Wire(image);
+        var view = go.AddComponent(new IngredientView { Image = image });
         go.AddComponent<IngredientController>().Wire(view, model);
         return go;
     };

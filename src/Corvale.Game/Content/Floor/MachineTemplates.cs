@@ -3,6 +3,7 @@ using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
 using Corvale.Game.Floor;
+using Corvale.Game.Workshop;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Content.Floor;
@@ -40,9 +41,15 @@ public static class MachineTemplates
 
         var model = go.AddComponent<CoffeeBrewStationModel>();
         model.SetPart(CoffeeMachineParts.BrewStation);
-        var view = go.AddComponent<CoffeeBrewStationView>();
-        view.WirePart(image);
-        view.Wire(holder, icon, track, cancel, bubble);
+        var view = go.AddComponent(new CoffeeBrewStationView
+        {
+            MachinePartImage = image,
+            CupHolder = holder,
+            BrewImage = icon,
+            BrewImageTrack = track,
+            CancelButton = cancel,
+            ActionPlate = bubble,
+        });
         go.AddComponent<CoffeeBrewStationController>().Wire(view, model, CoffeeCupTemplate.Create);
         return go;
     };
@@ -56,15 +63,33 @@ public static class MachineTemplates
         return go;
     };
 
+    /// <summary>The round arrow on each station of the workshop that opens the station's upgrades.</summary>
+    public static readonly Template UpgradeButton = parent =>
+    {
+        var go = FloorUi.Node("UpgradeStation", parent, (MachineArt.StationWidth - 120) / 2, 130, 120, 120);
+        var image = FloorUi.Picture(go, FloorArt.Upgrade, takesTaps: true);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        go.AddComponent<OpenUpgradeButton>().Button = button;
+        return go;
+    };
+
     public static readonly Template Machine = parent =>
     {
         var l = RoomLayout.Machine;
         var go = FloorUi.Node("CoffeeMachine", parent, l.X, l.Y, l.Width, l.Height);
         var row = FloorUi.Fill("Pieces", go);
         row.AddComponent<HorizontalLayoutGroup>().ChildAlignment = TextAlign.Bottom;
-        var machine = go.AddComponent<CoffeeMachineController>();
-        machine.Wire(row, LeftCorner, RightCorner, BrewStation, StationLink);
-        machine.PurchaseButtonTemplate = BuildButton;
+        go.AddComponent(new CoffeeMachineController
+        {
+            MachineParent = row,
+            LeftCornerTemplate = LeftCorner,
+            RightCornerTemplate = RightCorner,
+            BrewStationTemplate = BrewStation,
+            StationLinkTemplate = StationLink,
+            PurchaseButtonTemplate = BuildButton,
+            UpgradeButtonTemplate = UpgradeButton,
+        });
         return go;
     };
 
@@ -74,8 +99,7 @@ public static class MachineTemplates
         var image = FloorUi.Picture(go, null, takesTaps: true);
         var model = go.AddComponent<CoffeeMachinePartModel>();
         model.SetPart(part);
-        var view = go.AddComponent<CoffeeMachinePartView>();
-        view.WirePart(image);
+        var view = go.AddComponent(new CoffeeMachinePartView { MachinePartImage = image });
         go.AddComponent<CoffeeMachinePartController>().WirePart(view, model);
         return go;
     };

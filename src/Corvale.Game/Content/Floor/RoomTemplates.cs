@@ -2,8 +2,8 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
+using Corvale.Game.Shell.Terms;
 
 namespace Corvale.Game.Content.Floor;
 
@@ -21,7 +21,7 @@ public static class RoomTemplates
     {
         // One screen of the café; the scene's room manager places rooms side by side.
         var go = FloorUi.Node("CoffeeRoom", parent, 0, 0, Host.VirtualWidth, Host.VirtualHeight);
-        go.AddComponent<CoffeeRoomController>().Wire(Pieces);
+        go.AddComponent(new CoffeeRoomController { Pieces = Pieces });
         return go;
     };
 
@@ -31,7 +31,7 @@ public static class RoomTemplates
         var row = go.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = RoomLayout.PantrySpacing;
         row.ChildAlignment = TextAlign.Bottom;
-        go.AddComponent<PantryController>().Wire(IngredientTemplate.Icon(RoomLayout.PantryIconSize), go);
+        go.AddComponent(new PantryController { IngredientTemplate = IngredientTemplate.Icon(RoomLayout.PantryIconSize), PantryParent = go });
         return go;
     };
 
@@ -46,7 +46,14 @@ public static class RoomTemplates
         var priceBoard = FloorUi.Picture(At("PriceBoard", go, RoomLayout.PriceBoard), null);
         var desk = FloorUi.Picture(At("DeskDecoration", go, RoomLayout.DeskDecoration), null);
         var pantry = FloorUi.Picture(At("Pantry", go, RoomLayout.Shelf), null);
-        go.AddComponent<DesignerController>().Wire(priceBoard, desk, wallpaper, pantry, clock);
+        go.AddComponent(new DesignerController
+        {
+            PriceBoard = priceBoard,
+            DeskDecoration = desk,
+            Wallpaper = wallpaper,
+            Pantry = pantry,
+            Clock = clock,
+        });
         return go;
     };
 
@@ -77,7 +84,15 @@ public static class RoomTemplates
         var textObject = FloorUi.Node("Text", sign, 16, 36, RoomLayout.Sign.Width - 32, 60);
         var text = FloorUi.Text(textObject, "", 44, Palette.Cream);
         textObject.AddComponent<TermLabel>();
-        go.AddComponent<ClockController>().Wire(text, board, face, hours, minutes, seconds);
+        go.AddComponent(new ClockController
+        {
+            OpenSignage = text,
+            SignBoard = board,
+            ClockTime = face,
+            HoursHand = hours,
+            MinutesHand = minutes,
+            SecondsHand = seconds,
+        });
         return go;
     };
 
@@ -86,7 +101,7 @@ public static class RoomTemplates
         var go = At("Cash", parent, RoomLayout.Cash);
         FloorUi.Picture(go, FloorArt.CashPlate);
         var label = FloorUi.Text(FloorUi.Node("Money", go, 70, 8, RoomLayout.Cash.Width - 84, RoomLayout.Cash.Height - 16), "0", 44, Palette.Espresso);
-        go.AddComponent<CashController>().Wire(label);
+        go.AddComponent(new CashController { MoneyMade = label });
         return go;
     };
 
@@ -111,7 +126,15 @@ public static class RoomTemplates
         var mediumPrice = Line("MediumPrice");
         var large = Line("LargeHeader", LargeTerm);
         var largePrice = Line("LargePrice");
-        go.AddComponent<PriceBoardController>().Wire(small, smallPrice, medium, mediumPrice, large, largePrice);
+        go.AddComponent(new PriceBoardController
+        {
+            SmallHeader = small,
+            SmallPrice = smallPrice,
+            MediumHeader = medium,
+            MediumPrice = mediumPrice,
+            LargeHeader = large,
+            LargePrice = largePrice,
+        });
         return go;
     };
 

@@ -4,7 +4,7 @@ using static Corvale.Game.Content.Art.ArtSprite;
 
 namespace Corvale.Game.Content.Gameplay;
 
-/// <summary>Pictures of the shift screen's own controls: the room arrows and the pause button.</summary>
+/// <summary>Pictures of the shift screen's own controls: the room arrows, the pause button and the way home.</summary>
 internal static class GameplayArt
 {
     public const float ButtonSize = 112f;
@@ -12,6 +12,7 @@ internal static class GameplayArt
     public static readonly Sprite PreviousRoom = Make("GameplayPreviousRoom", ButtonSize, ButtonSize, p => Arrow(p, left: true));
     public static readonly Sprite NextRoom = Make("GameplayNextRoom", ButtonSize, ButtonSize, p => Arrow(p, left: false));
     public static readonly Sprite Pause = Make("GameplayPause", ButtonSize, ButtonSize, PauseButton);
+    public static readonly Sprite Home = Make("GameplayHome", ButtonSize, ButtonSize, HomeButton);
 
     /// <summary>A round caramel button, shadow below and a highlight band on top.</summary>
     private static void RoundButton(Pen p)
@@ -29,6 +30,14 @@ internal static class GameplayArt
         var bottom = V(56 - 12 * dir, 76);
         p.Stick(top.X, top.Y, tip.X, tip.Y, 14, Palette.Cream);
         p.Stick(bottom.X, bottom.Y, tip.X, tip.Y, 14, Palette.Cream);
+    }
+
+    private static void HomeButton(Pen p)
+    {
+        RoundButton(p);
+        p.Poly(Palette.Cream, [V(56, 24), V(84, 50), V(28, 50)]);
+        p.RoundBox(36, 48, 40, 28, 3, Palette.Cream);
+        p.RoundBox(50, 58, 12, 18, 2, Palette.Caramel);
     }
 
     private static void PauseButton(Pen p)

@@ -7,7 +7,7 @@ namespace Corvale.Game.Content.Gameplay;
 
 /// <summary>
 /// The shift screen's own controls over the rooms: the room arrows at mid-height on both edges and the pause
-/// button at the top right, beside the room's cash display.
+/// button at the top right, beside the room's cash display. The workshop puts its way back in the pause button's place.
 /// </summary>
 internal sealed class GameplayHud
 {
@@ -17,13 +17,13 @@ internal sealed class GameplayHud
     public const float PauseSize = 76f;
     public static readonly Vector2 PauseCentre = new(1876f, 78f);
 
-    public GameplayHud(GameObject parent)
+    public GameplayHud(GameObject parent, string cornerName = "Pause", Sprite? corner = null)
     {
         Root = new GameObject("Hud", parent);
         Root.Rect.Stretch();
         Previous = RoundButton("PreviousRoom", GameplayArt.PreviousRoom, new Vector2(ArrowInset, ArrowY), GameplayArt.ButtonSize);
         Next = RoundButton("NextRoom", GameplayArt.NextRoom, new Vector2(Host.VirtualWidth - ArrowInset, ArrowY), GameplayArt.ButtonSize);
-        Pause = RoundButton("Pause", GameplayArt.Pause, PauseCentre, PauseSize);
+        Pause = RoundButton(cornerName, corner ?? GameplayArt.Pause, PauseCentre, PauseSize);
     }
 
     public GameObject Root { get; }

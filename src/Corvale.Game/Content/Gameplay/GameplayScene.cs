@@ -31,25 +31,9 @@ public static class GameplayScene
 
     public static void Build(Host host)
     {
-        ShellServices.Ensure();
-        var root = new GameObject("Gameplay");
-        root.Rect.Stretch();
-        SpriteCatalogContent.Create(root);
-        SoundContent.Create(root);
-        if (AnalyticsManager.Instance == null)
-        {
-            root.AddComponent<AnalyticsManager>();
-        }
-
-        // The swipe surface holds the strip, so a drag that starts on a room reaches the carousel; its group
-        // only gates its own hit area, the strip keeps its own.
-        var surface = new GameObject("Rooms", root);
-        surface.Rect.Stretch();
-        surface.AddComponent(new Image { DrawWithoutSprite = false });
-        var dragCanvas = surface.AddComponent<CanvasGroup>();
-        var strip = new GameObject("RoomsRoot", surface);
-        strip.Rect.Stretch();
-        strip.AddComponent(new CanvasGroup { IgnoreParentGroups = true });
+        var scene = RoomsScene.Create("Gameplay");
+        var root = scene.Root;
+        var surface = scene.Surface;
 
         var hud = new GameplayHud(root);
         var board = OrderStationContent.Create();
@@ -64,11 +48,11 @@ public static class GameplayScene
         var shop = surface.AddComponent(new CoffeeShopManager
         {
             RoomTemplate = RoomTemplates.Room,
-            RoomsRoot = strip,
+            RoomsRoot = scene.Strip,
             BackButton = hud.Pause,
             PreviousRoomButton = hud.Previous,
             NextRoomButton = hud.Next,
-            DragCanvas = dragCanvas,
+            DragCanvas = scene.DragCanvas,
             OrderStation = board,
             Operator = scorer,
             PauseMenu = pause,

@@ -55,9 +55,16 @@ public static class OrderCardContent
         dots.Color = Palette.Cocoa;
         dots.AddComponent<LoadingDots>().Dots = dots;
 
-        var view = card.AddComponent<OrderView>();
-        view.Wire(Icon, ingredients, deciding, name, ring, mood);
-        card.AddComponent<OrderController>().Wire(view);
+        var view = card.AddComponent(new OrderView
+        {
+            IngredientTemplate = Icon,
+            IngredientsParent = ingredients,
+            DecisionParent = deciding,
+            ClientNameLabel = name,
+            OrderTimerImage = ring,
+            MoodImage = mood,
+        });
+        card.AddComponent(new OrderController { View = view });
         return card;
     }
 

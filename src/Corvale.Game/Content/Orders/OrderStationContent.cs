@@ -83,12 +83,21 @@ public static class OrderStationContent
         var (tab, count, chevron) = BuildTab(panel);
         var handle = tab.AddComponent<Clickable>();
 
-        var board = root.AddComponent<OrderStationController>();
-        var animator = root.AddComponent<Animator>();
+        var animator = new Animator();
         var slide = new OrderBoardMotion(panel.Rect, catcherGroup, chevron.Rect, HeightForRows);
         animator.AddMotion(new IntParameterMotion(ROWS_TRIGGER, rows => slide.Rows = rows));
         animator.AddMotion(slide);
-        board.Wire(OrderCardContent.Card, grid, count, animator, clickthrough, handle, effects);
+        var board = root.AddComponent(new OrderStationController
+        {
+            OrderTemplate = OrderCardContent.Card,
+            OrdersParent = grid,
+            OrdersCountLabel = count,
+            OrderStationAnimator = animator,
+            ClickthroughPointer = clickthrough,
+            OrdersPanel = handle,
+            EffectsParent = effects,
+        });
+        root.AddComponent(animator);
         return root;
     }
 

@@ -7,7 +7,7 @@ using Corvale.Game.Shift;
 
 namespace Corvale.Game.Content.Popups;
 
-/// <summary>Popups that say one thing and close with one button: no connection, the game's information and the rating request.</summary>
+/// <summary>Popups that say one thing and close with one button: no connection, the game's information, the workshop's and the rating request.</summary>
 public static class MessagePopupContent
 {
     public const string NoConnectionTitleTerm = "NO_CONNECTION_TITLE";
@@ -19,12 +19,17 @@ public static class MessagePopupContent
     public const string RateButtonTerm = "RATE_BUTTON";
     public const string LaterTerm = "LATER_BUTTON";
     public const string OkTerm = "OK_BUTTON";
+    public const string WorkshopInfoTitleTerm = "WORKSHOP_INFO_TITLE";
+    public const string WorkshopInfoTerm = "WORKSHOP_INFO_MESSAGE";
 
     public static GenericPopup NoConnection(GameObject parent) =>
         Message<GenericPopup>(parent, "NoConnectionPopup", new Vector2(820, 480), NoConnectionTitleTerm, NoConnectionTerm).Popup;
 
     public static GenericPopup Info(GameObject parent) =>
         Message<GenericPopup>(parent, "InfoPopup", new Vector2(1000, 660), InfoTitleTerm, InfoTerm).Popup;
+
+    public static GenericPopup WorkshopInfo(GameObject parent) =>
+        Message<GenericPopup>(parent, "WorkshopInfoPopup", new Vector2(1120, 700), WorkshopInfoTitleTerm, WorkshopInfoTerm).Popup;
 
     /// <summary>Five stars over the request; "later" closes it, "rate" opens the store page.</summary>
     public static RateMePopup RateMe(GameObject parent)

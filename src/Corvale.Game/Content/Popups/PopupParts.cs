@@ -116,7 +116,8 @@ public static class PopupParts
 
     public static Color FillOf(ButtonStyle style) => style == ButtonStyle.Primary ? Palette.Caramel : Palette.Latte;
 
-    private static Button Plate(GameObject parent, string name, Rect at, ButtonStyle style, float radius)
+    /// <summary>A bare button plate in a style, with its click sound; its content is the caller's.</summary>
+    public static Button Plate(GameObject parent, string name, Rect at, ButtonStyle style, float radius = 24f)
     {
         var plate = Panel(parent, name, at, FillOf(style), radius, shadow: 6f);
         plate.Highlight = true;

@@ -1,5 +1,5 @@
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Terms;
+using Corvale.Game.Shell.Terms;
 
 namespace Corvale.Game.Content.Popups;
 

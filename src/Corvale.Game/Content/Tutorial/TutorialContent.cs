@@ -4,8 +4,8 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 

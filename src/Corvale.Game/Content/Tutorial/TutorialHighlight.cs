@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
-using Corvale.Game.Content.Terms;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Content.Tutorial;

@@ -43,17 +43,22 @@ public sealed class LoadingManager : Component
         _isLoading = false;
     }
 
-    /// <summary>Replaces the loaded scene, unless the overlay is up: then the request is dropped without a word.</summary>
-    public void LoadScene(string sceneName)
+    /// <summary>
+    /// Replaces the loaded scene, unless the overlay is up: then the request is dropped without a word. True
+    /// when the load was started, so a caller can leave changes that only make sense with the load until then.
+    /// </summary>
+    public bool LoadScene(string sceneName)
     {
         if (!Host.Scenes.IsRegistered(sceneName))
         {
             throw new InvalidOperationException($"No scene named '{sceneName}' is registered");
         }
-        if (!_isLoading)
+        if (_isLoading)
         {
-            StartRoutine(LoadSceneAsync(sceneName));
+            return false;
         }
+        StartRoutine(LoadSceneAsync(sceneName));
+        return true;
     }
 
     public bool IsSceneLoaded(string sceneName) => Host.Scenes.ActiveScene == sceneName;

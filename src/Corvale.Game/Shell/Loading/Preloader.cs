@@ -1,45 +1,23 @@
 using System.Collections;
 using Corvale.Engine.Core;
-using Corvale.Game.Profile;
-using Corvale.Game.Shift.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shell;
 
 /// <summary>
-/// The start-up scene's driver: after half a second it loads the local profile (a new one when there is
-/// none) and goes straight into a shift, without the loading overlay. The first load after launch is the
-/// only one that does not go through the loading manager.
+/// The start-up scene's driver: after half a second it loads the main menu, directly and without the loading
+/// overlay; the menu then loads the profile and decides where the player starts. The first load after launch
+/// is the only one that does not go through the loading manager.
 /// </summary>
 public sealed class Preloader : Component
 {
     public const float StartDelay = 0.5f;
-
-    /// <summary>Where start-up leads: the shift once its scene is in the game, the main menu before.</summary>
-    public static string FirstScene(Host host) =>
-        host.Scenes.IsRegistered(nameof(SceneNames.Gameplay)) ? nameof(SceneNames.Gameplay) : nameof(SceneNames.MainMenu);
 
     protected override void Start() => StartRoutine(Run());
 
     private IEnumerator Run()
     {
         yield return new WaitForSeconds(StartDelay);
-        var players = PlayerManager.Instance ?? throw new InvalidOperationException("The start-up scene has no profile owner");
-        if (players.Player == null)
-        {
-            players.LoadPlayer();
-            while (players.Player == null || players.IsLoading)
-            {
-                yield return null;
-            }
-        }
-        // An unfinished tutorial part comes first; until the main menu exists, start-up routes into it.
-        var tutorial = GameManager.Instance is { } game && players.Player is { } player ? TutorialStart.Route(game, player) : null;
-        string scene = tutorial?.ToString() ?? FirstScene(Host);
-        if (tutorial == null && scene == nameof(SceneNames.Gameplay))
-        {
-            GameManager.Instance?.SetGameState(GameStates.Gameplay);
-        }
-        Host.Scenes.LoadSceneAsync(scene);
+        Host.Scenes.LoadSceneAsync(nameof(SceneNames.MainMenu));
     }
 }

@@ -1,13 +1,14 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Profile;
+using Corvale.Game.Services;
 using Corvale.Game.Services.Analytics;
 
 namespace Corvale.Game.Shell;
 
 /// <summary>
 /// The object that carries the long-lived managers through every scene load: the game state, the profile
-/// owner, analytics and the loading manager with its overlay. Drawn above everything, so the overlay covers any scene.
+/// owner, analytics, adverts (house adverts), reminders, game services and the loading manager with its overlay. Drawn above everything, so the overlay covers any scene.
 /// Every scene builder asks for it; the first one makes it.
 /// </summary>
 public static class ShellServices
@@ -43,6 +44,18 @@ public static class ShellServices
         if (loading == null)
         {
             root.AddComponent<LoadingManager>().LoadingAnimator = LoadingOverlay.Create(root);
+        }
+        if (AdsManager.Instance == null)
+        {
+            root.AddComponent<AdsManager>().Network = new HouseAdverts();
+        }
+        if (NotificationManager.Instance == null)
+        {
+            root.AddComponent<NotificationManager>();
+        }
+        if (SocialManager.Instance == null)
+        {
+            root.AddComponent<SocialManager>();
         }
         return root;
     }

@@ -5,9 +5,9 @@ using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
 using Corvale.Game.Content.Feedback;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 
 namespace Corvale.Game.Shift.Feedback;
 
@@ -31,6 +31,7 @@ public sealed class ServeFeedback : Component
     private const float LossSize = FeedbackArt.BurstSize;
     private static readonly Vector2 PillSize = new(FeedbackArt.PillWidth, FeedbackArt.PillHeight);
 
+    private readonly Required<SpriteManager> _sprites = new();
     private CoffeeShopManager? _shop;
 
     /// <summary>The shift whose cups this shows (set by the scene).</summary>
@@ -58,6 +59,8 @@ public sealed class ServeFeedback : Component
             return new Vector2(Host.VirtualWidth - 220f, 76f);
         }
     }
+
+    protected override void Awake() => _sprites.Resolve(this);
 
     protected override void OnEnable() => Listen(true);
 
@@ -144,7 +147,7 @@ public sealed class ServeFeedback : Component
 
     private void Coins(Vector2 from, int amount)
     {
-        var sprite = SpriteManager.Instance?.GetMoneyIcon();
+        var sprite = _sprites.Value.GetMoneyIcon();
         int count = Math.Clamp(2 + amount / 4, 3, MaxCoins);
         var target = CoinTarget;
         for (int i = 0; i < count; i++)

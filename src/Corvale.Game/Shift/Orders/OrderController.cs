@@ -11,7 +11,6 @@ namespace Corvale.Game.Shift.Orders;
 public sealed class OrderController : Component
 {
     private readonly OrderModel _model = new();
-    private OrderView _view = null!;
     private float _orderElpasedTime;
     private bool _orderExpired;
     private bool _orderDelivered;
@@ -20,36 +19,34 @@ public sealed class OrderController : Component
     public event Action<OrderController>? OnOrderExpired;
 
     public OrderModel Model => _model;
-    public OrderView View => _view;
     public bool IsExpired => _orderExpired;
     public bool IsDelivered => _orderDelivered;
 
     /// <summary>Seconds since the order was placed.</summary>
     public float ElapsedTime => _orderElpasedTime;
 
-    /// <summary>Set by the card's template.</summary>
-    public void Wire(OrderView view) => _view = view;
+    public required OrderView View { get; init; }
 
     public void SetupClient(string clientName)
     {
         _model.ClientName = clientName;
         _model.Ingredients = new List<Ingredients>();
-        _view.SetClientName(clientName);
-        _view.IsDeciding(true);
+        View.SetClientName(clientName);
+        View.IsDeciding(true);
     }
 
     /// <summary>The customer orders: the patience starts and the icons appear, the last ingredient first.</summary>
     public void SetupOrder(float expirationTime, List<Ingredients> ingredients)
     {
-        _view.IsDeciding(false);
+        View.IsDeciding(false);
         _orderElpasedTime = 0f;
         _model.ExpirationTime = expirationTime;
         _model.Ingredients = ingredients;
         foreach (var ingredient in ingredients)
         {
-            _view.AddIngredient(ingredient);
+            View.AddIngredient(ingredient);
         }
-        _view.SetOrderTime(1f);
+        View.SetOrderTime(1f);
     }
 
     /// <summary>Share of the patience used so far: 0 when served at once, near 1 at the last moment.</summary>
@@ -70,7 +67,7 @@ public sealed class OrderController : Component
         }
         _orderElpasedTime += Time.Delta;
         float left = _model.ExpirationTime - _orderElpasedTime;
-        _view.SetOrderTime(left / _model.ExpirationTime);
+        View.SetOrderTime(left / _model.ExpirationTime);
         if (left <= 0f)
         {
             _orderExpired = true;

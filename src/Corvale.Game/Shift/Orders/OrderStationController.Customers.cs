@@ -1,6 +1,7 @@
 using System.Collections;
 using Corvale.Engine.Core;
 using Corvale.Game.Profile;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Orders;
@@ -20,7 +21,7 @@ public sealed partial class OrderStationController
     {
         _isOpen = true;
         _openings++;
-        if (_game.State == GameStates.Tutorial)
+        if (Game.Tutorial.Shift.SingleCustomerChain)
         {
             StartCustomer(0f, _openings);
             return;
@@ -37,11 +38,14 @@ public sealed partial class OrderStationController
 
     /// <summary>An order for the player's difficulty level: larger orders become possible as the level rises.</summary>
     public List<Ingredients> GetIngredientList(int difficultyMax) =>
-        OrderComposer.GetIngredientList(_game.Data, _game.AvailableIngredients, difficultyMax, Host.Random);
+        OrderComposer.GetIngredientList(Game.Data, Game.AvailableIngredients, difficultyMax, Host.Random);
 
-    private void StartCustomer(float delay, int opening) => StartRoutine(GetNewOrder(delay, opening));
+    private void StartCustomer(float delay, int opening, NameGenerator.Names? name = null, bool ordersAtOnce = false) =>
+        StartRoutine(GetNewOrder(delay, opening, name, ordersAtOnce));
 
-    private IEnumerator GetNewOrder(float delay, int opening)
+    /// <summary>One customer: arrives after the delay, decides, orders, and meanwhile starts the next of the chain.
+    /// A named customer is one of the tutorial's; one that orders at once starts no chain.</summary>
+    private IEnumerator GetNewOrder(float delay, int opening, NameGenerator.Names? name, bool ordersAtOnce)
     {
         // A chain of an earlier opening ends here as well, so a replay never runs more chains than it opened.
         if (!_isOpen || opening != _openings)
@@ -56,39 +60,42 @@ public sealed partial class OrderStationController
             yield return WaitForPlace();
         }
 
-        var order = Instantiate<OrderController>(_orderTemplate, _ordersParent);
+        var order = Instantiate<OrderController>(OrderTemplate, OrdersParent);
         // After the earlier cards, before the placeholders.
-        order.GameObject.SetSiblingIndex(_ordersParent.ChildCount - 1 - EMPTY_ORDERS_COUNT);
-        var game = _game;
-        bool arrivedAtFirstOrder = game.State == GameStates.Tutorial && game.TutorialStep == TutorialSteps.FirstOrder;
-        order.SetupClient(ClientName(game, delay));
-        if (arrivedAtFirstOrder)
+        order.GameObject.SetSiblingIndex(OrdersParent.ChildCount - 1 - EMPTY_ORDERS_COUNT);
+        var game = Game;
+        var tutorial = game.Tutorial;
+        bool isCue = tutorial.IsCue(TutorialCue.CustomerArrives);
+        name ??= isCue ? NameGenerator.TutorialFirstName : null;
+        order.SetupClient(name is { } fixedName ? NameGenerator.GetName(fixedName) : NameGenerator.GetRandomName());
+        if (isCue)
         {
             OnTutorialStep?.Invoke();
         }
         _orders.Add(order);
         UpdateOrderCount();
 
-        if (game.State == GameStates.Tutorial)
+        if (ordersAtOnce)
         {
-            while (arrivedAtFirstOrder && game.TutorialStep == TutorialSteps.FirstOrder)
+            SetupOrder(order);
+            yield break;
+        }
+        if (tutorial.IsRunning)
+        {
+            while (isCue && tutorial.ShiftStep.CustomerKeepsDeciding)
             {
                 yield return null;
             }
-            if (game.TutorialStep == TutorialSteps.CheckIngredients)
+            if (tutorial.ShiftStep.FixedOrder != null)
             {
                 SetupOrder(order);
-                while (game.TutorialStep < TutorialSteps.SecondOrder)
+                while (!tutorial.ShiftStep.MoreCustomers)
                 {
                     yield return null;
                 }
-                StartCustomer(TUTORIAL_CHAIN_DELAY, opening);
-                StartCustomer(TUTORIAL_EXTRA_ORDER_DELAY, opening);
-                yield break;
-            }
-            if (game.TutorialStep == TutorialSteps.SecondOrder && delay == TUTORIAL_EXTRA_ORDER_DELAY)
-            {
-                SetupOrder(order);
+                // Two more with fixed names: one orders at once, the other starts the normal chain.
+                StartCustomer(TUTORIAL_CHAIN_DELAY, opening, NameGenerator.TutorialChainName);
+                StartCustomer(TUTORIAL_EXTRA_ORDER_DELAY, opening, NameGenerator.TutorialExtraName, ordersAtOnce: true);
                 yield break;
             }
         }
@@ -122,21 +129,6 @@ public sealed partial class OrderStationController
         }
     }
 
-    private static string ClientName(GameManager game, float delay)
-    {
-        if (game.State != GameStates.Tutorial)
-        {
-            return NameGenerator.GetRandomName();
-        }
-        return game.TutorialStep switch
-        {
-            TutorialSteps.FirstOrder => NameGenerator.GetName(NameGenerator.TutorialFirstName),
-            TutorialSteps.SecondOrder when delay == TUTORIAL_CHAIN_DELAY => NameGenerator.GetName(NameGenerator.TutorialChainName),
-            TutorialSteps.SecondOrder when delay == TUTORIAL_EXTRA_ORDER_DELAY => NameGenerator.GetName(NameGenerator.TutorialExtraName),
-            _ => NameGenerator.GetRandomName(),
-        };
-    }
-
     /// <summary>The customer orders: patience drawn (longer under the entertainment boost), ingredients composed.</summary>
     private void SetupOrder(OrderController order)
     {
@@ -145,7 +137,7 @@ public sealed partial class OrderStationController
         {
             return;
         }
-        var game = _game;
+        var game = Game;
         var data = game.Data;
         float expiry = OrderComposer.Range(Host.Random, data.OrderExpiredTimer - data.OrderExpiredRange, data.OrderExpiredTimer + data.OrderExpiredRange);
         if (game.ActiveBoosts.Contains(BoostCategory.Entertainment))
@@ -153,10 +145,10 @@ public sealed partial class OrderStationController
             expiry += data.EntertainmentBonus;
         }
         List<Ingredients> ingredients;
-        if (game.State == GameStates.Tutorial && game.TutorialStep == TutorialSteps.CheckIngredients)
+        if (game.Tutorial.ShiftStep.FixedOrder is { } fixedOrder)
         {
             // The tutorial's first order never runs out of patience.
-            ingredients = [Ingredients.Chocolate];
+            ingredients = [.. fixedOrder];
             expiry = float.MaxValue;
         }
         else

@@ -5,6 +5,7 @@ using Corvale.Engine.Ui;
 using Corvale.Game.Content.Orders;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
+using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Orders;
@@ -18,14 +19,7 @@ public sealed partial class OrderStationController : Component
 {
     private readonly List<OrderController> _orders = new();
     private readonly Subscriptions _listeners = new();
-    private Template _orderTemplate = null!;
-    private GameObject _ordersParent = null!;
-    private Label _ordersCount = null!;
-    private Animator _orderStationAnimator = null!;
-    private Clickable _clickthroughPointer = null!;
-    private Clickable _ordersPanel = null!;
-    private GameObject? _effectsParent;
-    private GameManager _game = null!;
+    private readonly Required<GameManager> _game = new();
     private bool _isShown;
     private bool _isOpen;
 
@@ -49,21 +43,14 @@ public sealed partial class OrderStationController : Component
     /// <summary>The shop takes new customers.</summary>
     public bool IsOpen => _isOpen;
 
-    public Clickable OrdersPanel => _ordersPanel;
-    public Clickable ClickthroughPointer => _clickthroughPointer;
-
-    /// <summary>Set by the board's template; <paramref name="effectsParent"/> holds the cards of departing customers.</summary>
-    public void Wire(Template orderTemplate, GameObject ordersParent, Label ordersCount, Animator orderStationAnimator,
-        Clickable clickthroughPointer, Clickable ordersPanel, GameObject? effectsParent)
-    {
-        _orderTemplate = orderTemplate;
-        _ordersParent = ordersParent;
-        _ordersCount = ordersCount;
-        _orderStationAnimator = orderStationAnimator;
-        _clickthroughPointer = clickthroughPointer;
-        _ordersPanel = ordersPanel;
-        _effectsParent = effectsParent;
-    }
+    public required Template OrderTemplate { get; init; }
+    public required GameObject OrdersParent { get; init; }
+    public required Label OrdersCountLabel { get; init; }
+    public required Animator OrderStationAnimator { get; init; }
+    public required Clickable ClickthroughPointer { get; init; }
+    public required Clickable OrdersPanel { get; init; }
+    /// <summary>Holds the cards of departing customers; none: they simply go.</summary>
+    public GameObject? EffectsParent { get; init; }
 
     /// <summary>Matches a served cup: the first customer, in arrival order, whose order holds as many ingredients as
     /// the cup and each of them somewhere in it. The match leaves the board; the caller scores it and clears it.</summary>
@@ -91,7 +78,7 @@ public sealed partial class OrderStationController : Component
         _isShown = false;
         if (GameObject.ActiveInHierarchy)
         {
-            _orderStationAnimator.SetBool(PLAY_TRIGGER, false);
+            OrderStationAnimator.SetBool(PLAY_TRIGGER, false);
         }
         foreach (var order in _orders)
         {
@@ -104,14 +91,16 @@ public sealed partial class OrderStationController : Component
 
     protected override void Awake()
     {
-        _game = SceneInstance<GameManager>.Require(this);
+        _game.Resolve(this);
         _isShown = false;
-        _listeners.Add(OnClickthroughSelected, h => _clickthroughPointer.OnSelected += h, h => _clickthroughPointer.OnSelected -= h);
-        _listeners.Add(OnToggleOrders, h => _ordersPanel.OnSelected += h, h => _ordersPanel.OnSelected -= h);
-        _ordersCount.Text = "0";
+        _listeners.Add(OnClickthroughSelected, h => ClickthroughPointer.OnSelected += h, h => ClickthroughPointer.OnSelected -= h);
+        _listeners.Add(OnToggleOrders, h => OrdersPanel.OnSelected += h, h => OrdersPanel.OnSelected -= h);
+        OrdersCountLabel.Text = "0";
     }
 
     protected override void OnDestroy() => _listeners.RemoveAll();
+
+    private GameManager Game => _game.Value;
 
     /// <summary>True when the cup holds as many ingredients as the order and each ordered one somewhere: the order
     /// of ingredients does not matter, and multiplicities count only through the total.</summary>
@@ -157,8 +146,7 @@ public sealed partial class OrderStationController : Component
     /// <summary>Opens a shut panel or shuts an open one, as a press on the tab does.</summary>
     public void ToggleOrders()
     {
-        var game = _game;
-        if (game.State == GameStates.Tutorial && game.TutorialStep == TutorialSteps.CheckIngredients)
+        if (Game.Tutorial.IsCue(TutorialCue.BoardOpens))
         {
             OnTutorialStep?.Invoke();
         }
@@ -166,16 +154,16 @@ public sealed partial class OrderStationController : Component
         if (GameObject.ActiveInHierarchy)
         {
             SoundManager.Instance?.PlaySound(SoundName.SFX_ORDER_BOARD);
-            _orderStationAnimator.SetBool(PLAY_TRIGGER, _isShown);
+            OrderStationAnimator.SetBool(PLAY_TRIGGER, _isShown);
         }
     }
 
     /// <summary>A matched customer leaves content: their card rises out of the open board.</summary>
     public void ShowServed(OrderController order)
     {
-        if (_effectsParent != null)
+        if (EffectsParent != null)
         {
-            OrderLeaveEffect.Play(order, _orderTemplate, _effectsParent, satisfied: true);
+            OrderLeaveEffect.Play(order, OrderTemplate, EffectsParent, satisfied: true);
         }
     }
 
@@ -183,9 +171,9 @@ public sealed partial class OrderStationController : Component
     {
         order.OnOrderExpired -= HandleOrderExpired;
         _orders.Remove(order);
-        if (_effectsParent != null)
+        if (EffectsParent != null)
         {
-            OrderLeaveEffect.Play(order, _orderTemplate, _effectsParent);
+            OrderLeaveEffect.Play(order, OrderTemplate, EffectsParent);
         }
         order.Clear();
         UpdateOrderCount();
@@ -195,11 +183,11 @@ public sealed partial class OrderStationController : Component
     private void UpdateOrderCount()
     {
         int count = _orders.Count;
-        _ordersCount.Text = count.ToString(CultureInfo.InvariantCulture);
+        OrdersCountLabel.Text = count.ToString(CultureInfo.InvariantCulture);
         int rows = Math.Min((count + NUMBER_ORDERS_ROW - 1) / NUMBER_ORDERS_ROW, MaxRows);
         if (GameObject.ActiveInHierarchy)
         {
-            _orderStationAnimator.SetInteger(ROWS_TRIGGER, rows);
+            OrderStationAnimator.SetInteger(ROWS_TRIGGER, rows);
         }
     }
 }

@@ -3,6 +3,7 @@ using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Orders;
 using Corvale.Game.Floor;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Orders;
@@ -13,39 +14,26 @@ namespace Corvale.Game.Shift.Orders;
 /// </summary>
 public sealed class OrderView : Component
 {
-    private Template _ingredientTemplate = null!;
-    private GameObject _ingredientsParent = null!;
-    private GameObject _decisionParent = null!;
-    private Label _clientName = null!;
-    private PatienceRing _orderTimerImage = null!;
-    private Image? _moodImage;
+    private readonly Required<SpriteManager> _sprites = new();
 
-    public GameObject IngredientsParent => _ingredientsParent;
-    public GameObject DecisionParent => _decisionParent;
-    public Label ClientNameLabel => _clientName;
-    public PatienceRing OrderTimerImage => _orderTimerImage;
+    public required Template IngredientTemplate { get; init; }
+    public required GameObject IngredientsParent { get; init; }
+    public required GameObject DecisionParent { get; init; }
+    public required Label ClientNameLabel { get; init; }
+    public required PatienceRing OrderTimerImage { get; init; }
+    public Image? MoodImage { get; init; }
 
-    /// <summary>Set by the card's template.</summary>
-    public void Wire(Template ingredientTemplate, GameObject ingredientsParent, GameObject decisionParent,
-        Label clientName, PatienceRing orderTimerImage, Image? moodImage)
-    {
-        _ingredientTemplate = ingredientTemplate;
-        _ingredientsParent = ingredientsParent;
-        _decisionParent = decisionParent;
-        _clientName = clientName;
-        _orderTimerImage = orderTimerImage;
-        _moodImage = moodImage;
-    }
+    protected override void Awake() => _sprites.Resolve(this);
 
-    public void SetClientName(string clientName) => _clientName.Text = clientName;
+    public void SetClientName(string clientName) => ClientNameLabel.Text = clientName;
 
     /// <summary>Shows or hides the deciding indicator; a deciding customer's ring stays empty and their face content.</summary>
     public void IsDeciding(bool isDeciding)
     {
-        _decisionParent.SetActive(isDeciding);
+        DecisionParent.SetActive(isDeciding);
         if (isDeciding)
         {
-            _orderTimerImage.FillAmount = 0f;
+            OrderTimerImage.FillAmount = 0f;
             SetMood(true);
         }
     }
@@ -53,19 +41,19 @@ public sealed class OrderView : Component
     /// <summary>Puts the ingredient's icon in front of the icons already shown.</summary>
     public void AddIngredient(Ingredients ingredient)
     {
-        var icon = Instantiate(_ingredientTemplate, _ingredientsParent);
+        var icon = Instantiate(IngredientTemplate, IngredientsParent);
         icon.SetAsFirstSibling();
         if (icon.GetComponentInChildren<Image>() is { } image)
         {
-            image.Sprite = SpriteManager.Instance?.GetIngredientSprite(ingredient) ?? Sprite.Empty;
+            image.Sprite = _sprites.Value.GetIngredientSprite(ingredient);
         }
     }
 
     /// <summary>Shows the share of patience left (1 = full, 0 = gone) as the ring's fill and colour.</summary>
     public void SetOrderTime(float timeLeft)
     {
-        _orderTimerImage.FillAmount = timeLeft;
-        _orderTimerImage.Color = OrderTimerColors.Evaluate(timeLeft).ToColor();
+        OrderTimerImage.FillAmount = timeLeft;
+        OrderTimerImage.Color = OrderTimerColors.Evaluate(timeLeft).ToColor();
         SetMood(timeLeft >= ORDER_TIME_OKAY);
     }
 
@@ -74,9 +62,9 @@ public sealed class OrderView : Component
 
     private void SetMood(bool isSatisfied)
     {
-        if (_moodImage != null)
+        if (MoodImage != null)
         {
-            _moodImage.Sprite = SpriteManager.Instance?.GetSatisfactionIcon(isSatisfied) ?? Sprite.Empty;
+            MoodImage.Sprite = _sprites.Value.GetSatisfactionIcon(isSatisfied);
         }
     }
 }

@@ -1,8 +1,8 @@
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Gameplay;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Pause;
@@ -15,6 +15,7 @@ namespace Corvale.Game.Shift.Pause;
 public sealed class PauseController : Component, IPauseMenu
 {
     private readonly Subscriptions _listeners = new();
+    private readonly Required<GameManager> _game = new();
 
     public Animator? MenuAnimator { get; set; }
 
@@ -38,7 +39,7 @@ public sealed class PauseController : Component, IPauseMenu
         Time.Scale = 0f;
         if (QuitButton != null)
         {
-            QuitButton.Interactable = GameManager.Instance?.State != GameStates.Tutorial;
+            QuitButton.Interactable = _game.Value.Tutorial.Shift.CanQuit;
         }
     }
 
@@ -60,6 +61,7 @@ public sealed class PauseController : Component, IPauseMenu
 
     protected override void Awake()
     {
+        _game.Resolve(this);
         Hide();
         _listeners.Click(BackButton, OnBackClicked);
         _listeners.Click(QuitButton, OnQuitClicked);

@@ -1,8 +1,9 @@
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -10,6 +11,8 @@ namespace Corvale.Game.Shift;
 /// <summary>One boost on offer: how many the player owns, its picture and name, and a toggle to use it.</summary>
 public sealed class BoostView : ProfileView
 {
+    private readonly Required<SpriteManager> _sprites = new();
+
     public BoostCategory BoostType { get; set; }
     public Label? BoostAmount { get; set; }
     public Image? BoostImage { get; set; }
@@ -20,9 +23,15 @@ public sealed class BoostView : ProfileView
 
     public bool IsSelected => ToggleBoost is { IsOn: true };
 
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        base.Awake();
+    }
+
     public override void UpdateView()
     {
-        if (PlayerManager.Instance?.Player is not { } player)
+        if (Players.Player is not { } player)
         {
             return;
         }
@@ -37,9 +46,9 @@ public sealed class BoostView : ProfileView
             {
                 PopupText.SetTerm(BoostName, TermKeys.MonthlyFlavour(ThisMonth.Number));
             }
-            if (BoostImage != null && SpriteManager.Instance is { } sprites)
+            if (BoostImage != null)
             {
-                BoostImage.Sprite = sprites.GetFramedMonthlyFlavours(ThisMonth.Flavour);
+                BoostImage.Sprite = _sprites.Value.GetFramedMonthlyFlavours(ThisMonth.Flavour);
             }
         }
         if (ToggleBoost != null)

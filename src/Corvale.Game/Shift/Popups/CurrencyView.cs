@@ -2,19 +2,28 @@ using System.Globalization;
 using Corvale.Engine.Ui;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 
 namespace Corvale.Game.Shift;
 
 /// <summary>One of the profile's balances (money, reputation or premium currency) with its icon.</summary>
 public sealed class CurrencyView : ProfileView
 {
+    private readonly Required<SpriteManager> _sprites = new();
+
     public GameStatistics.ScoreType ScoreType { get; set; }
     public Label? CurrencyDisplay { get; set; }
     public Image? CurrencyImage { get; set; }
 
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        base.Awake();
+    }
+
     public override void UpdateView()
     {
-        if (PlayerManager.Instance?.Player is not { } player)
+        if (Players.Player is not { } player)
         {
             return;
         }
@@ -22,9 +31,9 @@ public sealed class CurrencyView : ProfileView
         {
             CurrencyDisplay.Text = GameStatistics.Balance(player, ScoreType).ToString(CultureInfo.InvariantCulture);
         }
-        if (CurrencyImage != null && SpriteManager.Instance is { } sprites)
+        if (CurrencyImage != null)
         {
-            CurrencyImage.Sprite = ScoreIcons.Of(sprites, ScoreType);
+            CurrencyImage.Sprite = ScoreIcons.Of(_sprites.Value, ScoreType);
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class EndGamePopup
     public void OnInterstitialDone(bool success)
     {
         OnlineServices.Ads.OnAdClosed -= OnInterstitialDone;
-        LoadingManager.Instance?.HideLoading();
+        _loading.Value.HideLoading();
         if (success)
         {
             AnalyticsManager.Instance?.LogAdsWatched("");
@@ -27,7 +27,7 @@ public sealed partial class EndGamePopup
         {
             return;
         }
-        LoadingManager.Instance?.ShowLoading();
+        _loading.Value.ShowLoading();
         button.Interactable = false;
         var connection = OnlineServices.Connection;
         connection.OnConnectionResolved += ContinueWatchingAd;
@@ -44,7 +44,7 @@ public sealed partial class EndGamePopup
             ads.ShowRewardedAd();
             return;
         }
-        LoadingManager.Instance?.HideLoading();
+        _loading.Value.HideLoading();
         SetInteractable(RewardButton, true);
         OnNoConnection?.Invoke();
     }
@@ -53,7 +53,7 @@ public sealed partial class EndGamePopup
     public void OnAdWatched(bool completed)
     {
         OnlineServices.Ads.OnRewardedVideo -= OnAdWatched;
-        LoadingManager.Instance?.HideLoading();
+        _loading.Value.HideLoading();
         if (completed && _randomReward is { } reward)
         {
             AnalyticsManager.Instance?.LogAdsWatched(reward.Name ?? "");

@@ -2,12 +2,12 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -22,6 +22,10 @@ public sealed partial class EndGamePopup : GenericPopup
     /// <summary>What the rank label reads until the rank is known.</summary>
     public const string UnknownRank = "?";
 
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<LoadingManager> _loading = new();
+    private readonly Required<SpriteManager> _sprites = new();
     private RewardData? _randomReward;
 
     public List<ScoreView> ScoreViews { get; } = new();
@@ -52,25 +56,34 @@ public sealed partial class EndGamePopup : GenericPopup
         }
     }
 
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _players.Resolve(this);
+        _loading.Resolve(this);
+        _sprites.Resolve(this);
+        base.Awake();
+    }
+
     public override void Show()
     {
         base.Show();
-        bool tutorial = GameManager.Instance?.State == GameStates.Tutorial;
-        SetInteractable(CloseButton, !tutorial);
-        SetInteractable(ReplayButton, !tutorial);
-        SetInteractable(LeaderboardButton, !tutorial);
-        RewardPanel?.SetActive(!tutorial);
-        if (tutorial)
+        bool onlyShop = _game.Value.Tutorial.Shift.ResultsOnlyShop;
+        SetInteractable(CloseButton, !onlyShop);
+        SetInteractable(ReplayButton, !onlyShop);
+        SetInteractable(LeaderboardButton, !onlyShop);
+        RewardPanel?.SetActive(!onlyShop);
+        if (onlyShop)
         {
             return;
         }
-        LoadingManager.Instance?.ShowLoading();
+        _loading.Value.ShowLoading();
         var ads = OnlineServices.Ads;
         ads.OnAdClosed += OnInterstitialDone;
         ads.ShowInterstitial();
         SetInteractable(RewardButton, true);
         RandomizeReward();
-        if (RankText is { Text: UnknownRank } && PlayerManager.Instance?.Player is { } player)
+        if (RankText is { Text: UnknownRank } && _players.Value.Player is { } player)
         {
             OnlineServices.Database.LoadRank(player.UserId);
         }
@@ -94,7 +107,7 @@ public sealed partial class EndGamePopup : GenericPopup
         {
             BonusAmount.Text = reward.Amount.ToString(CultureInfo.InvariantCulture);
         }
-        if (AdPromotionIcon != null && SpriteManager.Instance is { } sprites && RewardObject.PictureOf(reward, sprites, framed: true) is { } icon)
+        if (AdPromotionIcon != null && RewardObject.PictureOf(reward, _sprites.Value, framed: true) is { } icon)
         {
             AdPromotionIcon.Sprite = icon;
         }

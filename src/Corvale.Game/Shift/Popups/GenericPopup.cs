@@ -37,8 +37,11 @@ public class GenericPopup : Component
     public virtual void OnBackClicked()
     {
         Hide();
-        OnClose?.Invoke();
+        RaiseClose();
     }
+
+    /// <summary>For popups whose own back action does more than hide.</summary>
+    protected void RaiseClose() => OnClose?.Invoke();
 
     /// <summary>Drops every listener of <see cref="OnClose"/>.</summary>
     public void ClearCloseListeners() => OnClose = null;

@@ -14,7 +14,7 @@ public sealed class MedalView : ProfileView
 
     public override void UpdateView()
     {
-        if (PlayerManager.Instance?.Player is not { } player)
+        if (Players.Player is not { } player)
         {
             return;
         }

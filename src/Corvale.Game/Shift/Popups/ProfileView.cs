@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 
 namespace Corvale.Game.Shift;
 
@@ -9,25 +10,22 @@ namespace Corvale.Game.Shift;
 /// </summary>
 public abstract class ProfileView : Component
 {
-    private PlayerManager? _players;
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Subscriptions _listeners = new();
+
+    /// <summary>The profile owner, resolved when the view wakes.</summary>
+    protected PlayerManager Players => _players.Value;
 
     public abstract void UpdateView();
 
+    protected override void Awake() => _players.Resolve(this);
+
     protected override void Start()
     {
-        _players = PlayerManager.Instance;
-        if (_players != null)
-        {
-            _players.OnPlayerUpdated += UpdateView;
-            _players.RefreshPlayer();
-        }
+        var players = Players;
+        _listeners.Add(UpdateView, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
+        players.RefreshPlayer();
     }
 
-    protected override void OnDestroy()
-    {
-        if (!IsGone(_players))
-        {
-            _players!.OnPlayerUpdated -= UpdateView;
-        }
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 }

@@ -6,6 +6,7 @@ using Corvale.Engine.Ui;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -16,6 +17,8 @@ namespace Corvale.Game.Shift;
 /// </summary>
 public class RewardObject : Component
 {
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<SpriteManager> _sprites = new();
     private RewardData? _reward;
     private bool _isReceived;
 
@@ -40,7 +43,7 @@ public class RewardObject : Component
         {
             return;
         }
-        if (RewardImage != null && SpriteManager.Instance is { } sprites && PictureOf(_reward, sprites, IsFramed) is { } picture)
+        if (RewardImage != null && PictureOf(_reward, _sprites.Value, IsFramed) is { } picture)
         {
             RewardImage.Sprite = picture;
             if (_reward.Type == RewardTypes.Money)
@@ -58,12 +61,15 @@ public class RewardObject : Component
         }
     }
 
+    protected override void Awake()
+    {
+        _players.Resolve(this);
+        _sprites.Resolve(this);
+    }
+
     public virtual void ReceiveReward()
     {
-        if (PlayerManager.Instance is not { } players)
-        {
-            return;
-        }
+        var players = _players.Value;
         if (!_isReceived && _reward != null)
         {
             _isReceived = true;

@@ -9,6 +9,8 @@ namespace Corvale.Game.Shift;
 /// <summary>The panel that shows a reward just received (and grants it), closed by its button or the back key.</summary>
 public sealed class RewardView : Component
 {
+    private readonly Subscriptions _listeners = new();
+
     public Animator? RewardsAnimator { get; set; }
     public Button? CloseRewardsButton { get; set; }
     public RewardObject? ReceivedReward { get; set; }
@@ -28,19 +30,7 @@ public sealed class RewardView : Component
 
     public void OnRewardsClosed() => AnimatorPlay.Set(RewardsAnimator, false);
 
-    protected override void Awake()
-    {
-        if (CloseRewardsButton != null)
-        {
-            CloseRewardsButton.OnClick += OnRewardsClosed;
-        }
-    }
+    protected override void Awake() => _listeners.Click(CloseRewardsButton, OnRewardsClosed);
 
-    protected override void OnDestroy()
-    {
-        if (CloseRewardsButton != null)
-        {
-            CloseRewardsButton.OnClick -= OnRewardsClosed;
-        }
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 }

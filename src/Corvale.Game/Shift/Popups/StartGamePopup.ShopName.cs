@@ -17,7 +17,7 @@ public sealed partial class StartGamePopup
 
     public void OnEditShopName()
     {
-        var current = PlayerManager.Instance?.Player?.ShopName ?? "";
+        var current = _players.Value.Player?.ShopName ?? "";
         _keyboard = Host.TextInput.Open(current);
     }
 
@@ -28,7 +28,7 @@ public sealed partial class StartGamePopup
         {
             ShopName.Text = shopName;
         }
-        if (PlayerManager.Instance?.Player is { } player)
+        if (_players.Value.Player is { } player)
         {
             player.ShopName = shopName;
         }

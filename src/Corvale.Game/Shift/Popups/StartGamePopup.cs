@@ -1,10 +1,10 @@
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift;
@@ -33,10 +33,22 @@ public sealed partial class StartGamePopup : GenericPopup
     public event Action? OnInfo;
     public event Action<List<BoostCategory>>? OnBoostUsed;
 
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<LoadingManager> _loading = new();
+    private readonly Required<SpriteManager> _sprites = new();
+
+    protected override void Awake()
+    {
+        _players.Resolve(this);
+        _loading.Resolve(this);
+        _sprites.Resolve(this);
+        base.Awake();
+    }
+
     public override void Show()
     {
         base.Show();
-        if (PlayerManager.Instance?.Player is { } player)
+        if (_players.Value.Player is { } player)
         {
             var difficulty = player.CurrentDifficulty;
             SetToggle(EasyDifficultyToggle, difficulty == GameDifficulty.Easy);
@@ -61,7 +73,7 @@ public sealed partial class StartGamePopup : GenericPopup
     public void UseBoosts()
     {
         var used = new List<BoostCategory>();
-        if (PlayerManager.Instance is { Player: { } player } players)
+        if (_players.Value is { Player: { } player } players)
         {
             foreach (var view in BoostViews)
             {
@@ -78,7 +90,7 @@ public sealed partial class StartGamePopup : GenericPopup
 
     public void UpdateView()
     {
-        if (PlayerManager.Instance?.Player is not { } player)
+        if (_players.Value.Player is not { } player)
         {
             return;
         }
@@ -93,7 +105,7 @@ public sealed partial class StartGamePopup : GenericPopup
         }
         if (DifficultyImage != null)
         {
-            DifficultyImage.Sprite = SpriteManager.Instance?.GetDifficultySprite(difficulty) ?? Sprite.Empty;
+            DifficultyImage.Sprite = _sprites.Value.GetDifficultySprite(difficulty);
         }
         if (string.IsNullOrEmpty(player.ShopName))
         {
@@ -120,7 +132,7 @@ public sealed partial class StartGamePopup : GenericPopup
     public override void OnBackClicked()
     {
         Hide();
-        LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
+        _loading.Value.LoadScene(nameof(SceneNames.MainMenu));
     }
 
     protected override void AddEventListeners()
@@ -137,7 +149,7 @@ public sealed partial class StartGamePopup : GenericPopup
 
     private void Select(GameDifficulty difficulty, bool isSelected)
     {
-        if (!isSelected || PlayerManager.Instance is not { Player: not null } players)
+        if (!isSelected || _players.Value is not { Player: not null } players)
         {
             return;
         }

@@ -13,7 +13,8 @@ public sealed partial class OperatorController
     /// <summary>Called once by the driver's end sequence.</summary>
     public void ShowEndScore()
     {
-        if (PlayerManager.Instance is not { Player: { } player } players)
+        var players = _players.Value;
+        if (players.Player is not { } player)
         {
             return;
         }
@@ -32,7 +33,7 @@ public sealed partial class OperatorController
     /// </summary>
     public void CheckRateMe(Action<bool> callback)
     {
-        var player = PlayerManager.Instance?.Player;
+        var player = _players.Value.Player;
         if (RateMePopup == null || player == null || player.RoundsPlayed == 0 || player.RoundsPlayed % RATE_ME_ROUNDS != 0 ||
             player.RateMeChecked)
         {
@@ -57,7 +58,7 @@ public sealed partial class OperatorController
         {
             LevelUpPopup.OnClose -= DisplayNextScreen;
         }
-        if (PlayerManager.Instance?.Player is not { } player)
+        if (_players.Value.Player is not { } player)
         {
             return;
         }
@@ -79,6 +80,6 @@ public sealed partial class OperatorController
     {
         _rewardView?.ShowReward(reward, alreadyReceived: false);
         UpdateViews();
-        PlayerManager.Instance?.SavePlayer();
+        _players.Value.SavePlayer();
     }
 }

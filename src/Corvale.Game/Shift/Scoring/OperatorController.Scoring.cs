@@ -58,7 +58,7 @@ public sealed partial class OperatorController
     /// <summary>A customer whose patience ran out; free in the tutorial.</summary>
     public void ClientLeave()
     {
-        if (GameManager.Instance?.State == GameStates.Tutorial)
+        if (!_game.Value.Tutorial.Shift.LeavingCostsReputation)
         {
             return;
         }
@@ -66,6 +66,5 @@ public sealed partial class OperatorController
         UpdateViews();
     }
 
-    private static IReadOnlyCollection<BoostCategory> ActiveBoosts() =>
-        GameManager.Instance?.ActiveBoosts ?? (IReadOnlyCollection<BoostCategory>)Array.Empty<BoostCategory>();
+    private IReadOnlyCollection<BoostCategory> ActiveBoosts() => _game.Value.ActiveBoosts;
 }

@@ -15,8 +15,8 @@ public sealed partial class OperatorController
     public IEnumerator StartGame()
     {
         UpdateViews();
-        var game = GameManager.Instance;
-        if (game?.State != GameStates.Tutorial)
+        var game = _game.Value;
+        if (!game.Tutorial.Shift.WelcomeInsteadOfStartPopup)
         {
             StartGamePopup?.Show();
             _isStarting = true;

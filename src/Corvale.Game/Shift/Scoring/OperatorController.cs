@@ -1,5 +1,6 @@
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
+using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -16,6 +17,8 @@ public sealed partial class OperatorController : Component
 {
     private readonly GameStatistics _gameStatistics = new();
     private readonly Subscriptions _listeners = new();
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
     private RewardView? _rewardView;
     private bool _isStarting;
     private int _previousLevel;
@@ -58,6 +61,8 @@ public sealed partial class OperatorController : Component
 
     protected override void Awake()
     {
+        _game.Resolve(this);
+        _players.Resolve(this);
         if (RewardViewTemplate != null)
         {
             _rewardView = Instantiate<RewardView>(RewardViewTemplate, StartGamePopup?.GameObject.Parent ?? GameObject);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using static Corvale.Game.Shift.GameStatistics;
 
 namespace Corvale.Game.Shift;
@@ -9,6 +10,8 @@ namespace Corvale.Game.Shift;
 /// <summary>One number of the results: a part of the shift's money or reputation, or a profile balance.</summary>
 public sealed class ScoreView : Component
 {
+    private readonly Required<PlayerManager> _players = new();
+
     public ScoreType ScoreType { get; set; }
     public ScorePortion ScorePortion { get; set; }
     public Label? Label { get; set; }
@@ -16,11 +19,13 @@ public sealed class ScoreView : Component
     public void SetScore(GameStatistics stats)
     {
         var label = Label ?? GetComponent<Label>();
-        if (label != null && Score(stats, ScoreType, ScorePortion, PlayerManager.Instance?.Player) is { } text)
+        if (label != null && Score(stats, ScoreType, ScorePortion, _players.Value.Player) is { } text)
         {
             label.Text = text;
         }
     }
+
+    protected override void Awake() => _players.Resolve(this);
 
     /// <summary>What the label shows; null leaves it as it is (premium currency has only a balance).</summary>
     public static string? Score(GameStatistics stats, ScoreType type, ScorePortion portion, PlayerData? player)

@@ -1,9 +1,9 @@
 using System.Collections;
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
-using Corvale.Game.Content.Terms;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shift.Tutorial;
@@ -16,7 +16,7 @@ namespace Corvale.Game.Shift.Tutorial;
 /// </summary>
 public sealed partial class TutorialPopup : GenericPopup
 {
-    private GameManager _game = null!;
+    private readonly Required<GameManager> _game = new();
 
     public TermLabel? TutorialHeader { get; set; }
     public TermLabel? TutorialMessage { get; set; }
@@ -30,7 +30,7 @@ public sealed partial class TutorialPopup : GenericPopup
 
     protected override void Awake()
     {
-        _game = SceneInstance<GameManager>.Require(this);
+        _game.Resolve(this);
         base.Awake();
     }
 
@@ -57,19 +57,20 @@ public sealed partial class TutorialPopup : GenericPopup
     public override void OnBackClicked()
     {
         Hide();
-        var game = _game;
+        var game = _game.Value;
         var step = game.TutorialStep;
         TutorialAnimator?.SetBool(TermKeys.TutorialMessage(step), false);
-        if (step == TutorialSteps.End)
+        if (game.Tutorial.WorkshopStep.EndsOnClose)
         {
             game.SetGameState(GameStates.Edit);
         }
         else
         {
             game.TutorialStep = step + 1;
-            TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, game.TutorialStep == TutorialSteps.CheckIngredients);
+            TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, game.Tutorial.ShiftStep.PointsAtBoard);
         }
         SetBlocksInput(false);
+        RaiseClose();
     }
 
     private IEnumerator ShowMessage()
@@ -79,10 +80,10 @@ public sealed partial class TutorialPopup : GenericPopup
             yield return null;
         }
         TutorialArrowAnimator?.SetBool(PLAY_TRIGGER, false);
-        var game = _game;
-        // These steps follow something the player should see happen first: the customer coming in, the board
+        var game = _game.Value;
+        // Some steps follow something the player should see happen first: the customer coming in, the board
         // sliding open, the station breaking.
-        if (game.TutorialStep is TutorialSteps.FirstOrder or TutorialSteps.CheckIngredients or TutorialSteps.MachineBreaks)
+        if (game.Tutorial.ShiftStep.MessageWaits)
         {
             yield return new WaitForSeconds(TUTORIAL_TRANSITION_DELAY);
         }
@@ -102,7 +103,7 @@ public sealed partial class TutorialPopup : GenericPopup
             }
         }
         Show();
-        if (step == TutorialSteps.End)
+        if (game.Tutorial.WorkshopStep.CompletesOnShow)
         {
             game.CompletePurchaseTutorial();
         }
