@@ -62,7 +62,7 @@ public static class StartPopupContent
         // Boosts: one tile each, in the order of the kinds.
         PopupParts.Term(card, "BoostsHeader", new Rect(60, 452, 1120, 44), BoostsTerm, PopupParts.BodySize, Palette.Cocoa, bold: true,
             align: TextAlign.Left);
-        const float TileWidth = 200f, TileGap = 24f;
+        const float TileWidth = 218f, TileGap = 12f;
         float left = (Size.X - (PlayerManager.OwnableBoosts.Count * (TileWidth + TileGap) - TileGap)) / 2f;
         for (int i = 0; i < PlayerManager.OwnableBoosts.Count; i++)
         {
@@ -106,9 +106,11 @@ public static class StartPopupContent
         on.Highlight = true;
         var view = tile.GameObject.AddComponent<BoostView>();
         view.BoostType = boost;
-        view.BoostImage = PopupParts.Picture(tile.GameObject, "Image", new Rect((at.Width - 100) / 2f, 12, 100, 100), sprites?.GetFramedBoostSprite(boost));
-        view.BoostName = PopupParts.Term(tile.GameObject, "Name", new Rect(10, 116, at.Width - 20, 44),
+        view.BoostImage = PopupParts.Picture(tile.GameObject, "Image", new Rect((at.Width - 76) / 2f, 6, 76, 76), sprites?.GetFramedBoostSprite(boost));
+        // Up to three lines: the month's flavour has names such as "Cinnamon Hearts flavour".
+        view.BoostName = PopupParts.Term(tile.GameObject, "Name", new Rect(6, 84, at.Width - 12, at.Height - 88),
             BoostNamePrefix + boost.ToString().ToUpperInvariant(), PopupParts.SmallSize, Palette.Espresso, bold: true);
+        view.BoostName.WordWrap = true;
         PopupParts.Panel(tile.GameObject, "CountBadge", new Rect(at.Width - 62, -14, 72, 52), Palette.Espresso, radius: 26f);
         view.BoostAmount = PopupParts.Text(tile.GameObject, "Count", new Rect(at.Width - 58, -12, 64, 46), PopupParts.SmallSize, Palette.Cream, bold: true);
         var toggle = tile.GameObject.AddComponent<Toggle>();
