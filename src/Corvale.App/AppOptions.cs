@@ -34,6 +34,9 @@ public sealed record AppOptions
     public string? DataDirectory { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>The size came from --windowed (else the window opens at the size it had when the game last closed).</summary>
+    public bool SizeGiven { get; init; }
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
     public int? Shifts { get; init; }
@@ -123,7 +126,7 @@ public sealed record AppOptions
         {
             throw new ArgumentException($"--windowed wants WIDTHxHEIGHT like 1280x720, not '{value}'");
         }
-        return o with { Width = w, Height = h };
+        return o with { Width = w, Height = h, SizeGiven = true };
     }
 
     private static string Folder(string option, string value)

@@ -147,7 +147,7 @@ public sealed partial class RaylibHost
             {
                 if (!repeat)
                 {
-                    Rl.ToggleBorderlessWindowed();
+                    SetFullScreen(!IsFullScreen);
                 }
                 continue;
             }

@@ -13,4 +13,10 @@ public sealed record WindowOptions
     /// one, so a run of N frames (a screenshot) shows the same moment however fast the machine draws.
     /// </summary>
     public float? FixedDelta { get; init; }
+
+    /// <summary>
+    /// Open at the size and in the full-screen state the window had when the game last closed (kept in the
+    /// preferences), and keep them for next time.
+    /// </summary>
+    public bool Remember { get; init; }
 }

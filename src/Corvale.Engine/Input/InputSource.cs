@@ -57,6 +57,13 @@ public sealed class InputSource
     /// <summary>Hides every press of the key this frame from the rest of the game (the text input took it).</summary>
     internal int ConsumeKey(Key key) => _keys.RemoveAll(k => k == key);
 
+    /// <summary>Hides this frame's keys and gamepad buttons from the rest of the game (a binding took them).</summary>
+    internal void ClearKeysThisFrame()
+    {
+        _keys.Clear();
+        _pad.Clear();
+    }
+
     /// <summary>Adds a key press to this frame, as a gamepad's back button does.</summary>
     internal void AddKeyThisFrame(Key key) => _keys.Add(key);
 

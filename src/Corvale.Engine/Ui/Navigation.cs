@@ -26,6 +26,8 @@ public sealed class Navigation
     private readonly List<GameObject> _candidates = new();
     private GameObject? _focused;
     private int _refocusIn;
+    private Action<Key?>? _keyCapture;
+    private Action<PadButton?>? _padCapture;
 
     internal Navigation(Host host) => _host = host;
 
@@ -65,6 +67,25 @@ public sealed class Navigation
 
     /// <summary>Taps the element's centre at the start of the next frame (for input read during Update, such as the wheel).</summary>
     public void Press(GameObject target) => _pending.Add(target);
+
+    /// <summary>
+    /// Hands the next key press to <paramref name="onKey"/> instead of acting on it (for binding a key); Escape
+    /// answers null, as a cancel. A gamepad button pressed meanwhile cancels too.
+    /// </summary>
+    public void CaptureNextKey(Action<Key?> onKey)
+    {
+        _keyCapture = onKey;
+        _padCapture = null;
+    }
+
+    /// <summary>Hands the next gamepad button to <paramref name="onButton"/>; East (back) answers null; a key cancels.</summary>
+    public void CaptureNextPadButton(Action<PadButton?> onButton)
+    {
+        _padCapture = onButton;
+        _keyCapture = null;
+    }
+
+    public bool IsCapturing => _keyCapture != null || _padCapture != null;
 
     /// <summary>Moves the focus; null clears it.</summary>
     public void Focus(GameObject? target) => _focused = target;
@@ -114,6 +135,10 @@ public sealed class Navigation
         {
             return;
         }
+        if (IsCapturing && Capture(input))
+        {
+            return;
+        }
         var keys = input.Keys;
         for (int i = 0; i < keys.Count; i++)
         {
@@ -125,6 +150,32 @@ public sealed class Navigation
             HandlePad(input, pad[i]);
         }
         KeepFocusReachable(input);
+    }
+
+    /// <summary>Gives this frame's first key or button to the capture and hides the frame's keys; false when there were none.</summary>
+    private bool Capture(InputSource input)
+    {
+        var keyCapture = _keyCapture;
+        var padCapture = _padCapture;
+        if (input.Keys.Count == 0 && input.PadButtons.Count == 0)
+        {
+            return false;
+        }
+        _keyCapture = null;
+        _padCapture = null;
+        if (keyCapture != null)
+        {
+            Key? key = input.Keys.Count > 0 && input.Keys[0] != Key.Back ? input.Keys[0] : null;
+            keyCapture(key);
+        }
+        else if (padCapture != null)
+        {
+            PadButton? button = input.PadButtons.Count > 0 && input.PadButtons[0] != PadButton.East ? input.PadButtons[0] : null;
+            padCapture(button);
+        }
+        // The press was for the binding: neither the focus nor the back key see it.
+        input.ClearKeysThisFrame();
+        return true;
     }
 
     internal void DrawRing(ICanvas canvas)

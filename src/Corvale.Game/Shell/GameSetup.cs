@@ -14,6 +14,7 @@ public static class GameSetup
     {
         InputActions.Define(host.Navigation.Bindings);
         host.Navigation.Bindings.UsePreferences(host.Prefs);
+        DisplaySettings.Apply(host);
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
         host.Scenes.Register(Content.Menus.MainMenuScene.SceneName, Content.Menus.MainMenuScene.Build);
         host.Scenes.Register(Content.Gameplay.GameplayScene.SceneName, Content.Gameplay.GameplayScene.Build);

@@ -24,10 +24,30 @@ public static class InputActions
 
     private static readonly Key[] StationDefaults = { Key.Q, Key.W, Key.E, Key.R, Key.T };
 
+    /// <summary>Every action, in the order the options list them.</summary>
+    public static IReadOnlyList<string> All { get; } =
+        Enumerable.Range(0, IngredientKeys).Select(Ingredient)
+            .Concat(Enumerable.Range(0, StationKeys).Select(Station))
+            .Concat(new[] { Orders, PreviousRoom, NextRoom })
+            .ToList();
+
     /// <summary>"Ingredient1" is the pantry's first icon.</summary>
     public static string Ingredient(int index) => "Ingredient" + (index + 1).ToString(CultureInfo.InvariantCulture);
 
     public static string Station(int index) => "Station" + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The term that names the action in the options, with its number where it has one.</summary>
+    public static (string Term, object[] Args) NameOf(string action)
+    {
+        foreach (var (prefix, term) in new[] { ("Ingredient", "BINDING_INGREDIENT"), ("Station", "BINDING_STATION") })
+        {
+            if (action.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(action.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+            {
+                return (term, new object[] { n });
+            }
+        }
+        return ("BINDING_" + action.ToUpperInvariant(), Array.Empty<object>());
+    }
 
     /// <summary>Defines every action with its default key and button.</summary>
     public static void Define(KeyBindings bindings)

@@ -7,11 +7,12 @@ namespace Corvale.Game.Shift;
 /// <summary>
 /// Tells the navigation what the shift's keys tap in the room on screen: the pantry's icons in order, the
 /// machine's stations from the left (each tap does what the station's action shows: brew, serve, discard,
-/// repair), and the order board's tab.
+/// repair), and the order board's tab. Each of them shows its key in a badge while the player uses keys.
 /// </summary>
 public sealed class ShiftKeys : Component
 {
     private readonly List<(string Action, Func<GameObject?> Target)> _commands = new();
+    private readonly HashSet<GameObject> _hinted = new();
 
     public CoffeeShopManager? Shop { get; set; }
 
@@ -39,6 +40,19 @@ public sealed class ShiftKeys : Component
         _commands.Clear();
     }
 
+    /// <summary>Every element a key taps carries a badge with its key; pantry icons come and go with the shift.</summary>
+    protected override void LateUpdate()
+    {
+        foreach (var (action, target) in _commands)
+        {
+            if (target() is { } element && _hinted.Add(element))
+            {
+                KeyHint.On(element, action);
+            }
+        }
+        _hinted.RemoveWhere(e => e.IsDestroyed);
+    }
+
     private void Add(string action, Func<GameObject?> target)
     {
         _commands.Add((action, target));
@@ -57,10 +71,11 @@ public sealed class ShiftKeys : Component
         {
             return null;
         }
-        int n = 0;
-        foreach (var station in machine.Stations)
+        // By index over the parts: this runs every frame, and the stations' enumerable allocates.
+        var parts = machine.MachineParts;
+        for (int i = 0, n = 0; i < parts.Count; i++)
         {
-            if (n++ == index)
+            if (parts[i] is CoffeeBrewStationController station && n++ == index)
             {
                 return station.View.GameObject;
             }

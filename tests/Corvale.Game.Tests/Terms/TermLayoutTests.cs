@@ -6,9 +6,9 @@ using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Menus;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
-using Corvale.Game.Workshop;
 using Corvale.Game.Shell.Terms;
 using Corvale.Game.Tests.EndToEnd;
+using Corvale.Game.Workshop;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Tests.Terms;
@@ -64,8 +64,9 @@ public class TermLayoutTests
 
         Assert.True(failures.Count == 0, string.Join("\n", failures.Distinct()));
         // Terms with no label are the ones the game shows outside its window (the desktop reminder) or not at all yet.
-        // The desktop reminder is shown by the system, outside the window; no screen shows the sign-in steps yet.
-        Assert.Equal("AUTHENTICATING_PLAYER LOADING_PLAYER LOGIN_ACCOUNT NOTIFICATION_MESSAGE NOTIFICATION_TITLE", string.Join(" ", unshown));
+        // The desktop reminder is shown by the system, outside the window; no screen shows signing in yet.
+        var elsewhere = new Regex(@"^(NOTIFICATION_(TITLE|MESSAGE)|AUTHENTICATING_PLAYER|LOADING_PLAYER|LOGIN_ACCOUNT|LOGIN_ERROR_\w+)$");
+        Assert.DoesNotContain(unshown, t => !elsewhere.IsMatch(t));
     }
 
     /// <summary>Plays through everything and answers, per term, the labels that showed it and with what arguments.</summary>
@@ -131,8 +132,15 @@ public class TermLayoutTests
         }
         game.Driver.Tap(Menu().MainMenuController!.OptionsButton!);
         Run(game, 1f);
-        game.Host.World.FindFirst<OptionsController>()!.OnCreditsClicked();
+        var options = game.Host.World.FindFirst<OptionsController>()!;
+        options.OnCreditsClicked();
         Run(game, 40f);
+        options.OnSettingsClicked();
+        Run(game, 1f);
+        options.OnControlsClicked();
+        Run(game, 1f);
+        options.OnBindingClicked(options.BindingRows[0].Action);
+        Run(game, 1f);
         game.Driver.Tap(Menu().MainMenuController!.BoostShopButton!);
         Run(game, 1f);
         var shop = game.Host.World.FindFirst<ShopController>()!;
@@ -186,7 +194,9 @@ public class TermLayoutTests
     private static Regex? Pattern(TermTable table, string key)
     {
         table.TryGet(key, out var text);
-        if (text.Length < 3)
+        // A text that is only a number, or two letters, would be found in every label.
+        string literal = Regex.Replace(text, @"\{\d+(:[^}]*)?}", "").Trim();
+        if (literal.Length == 0 || (literal.Length == text.Trim().Length && literal.Length < 3))
         {
             return null;
         }
@@ -201,6 +211,7 @@ public class TermLayoutTests
         new("^BOOST_PURCHASE_"), new(@"^DIFFICULTY_\d$"), new(@"^DIFFICULTY_\d_NAME$"), new(@"^TUTORIAL_\d$"), new(@"^TUTORIAL_\d_HEADER$"),
         new("^SAVE_(DAMAGED_BACKUP|DAMAGED_NEW|FAILED)$"), new("^HOUSE_AD_(COUNTDOWN|REWARD_COUNTDOWN|REWARD_READY|CLOSABLE)$"),
         new("^(CLAIM_BUTTON|FREE_BOOST_TIMER)$"), new(@"^HOUSE_AD_MESSAGE_\d$"),
+        new("^BINDING_(KEY|NONE)$"), new("^BINDING_(INGREDIENT|STATION|ORDERS|PREVIOUSROOM|NEXTROOM|WAITING)$"),
     ];
 
     private static List<(Label, object?[])>? FamilyOf(string term, Dictionary<string, List<(Label, object?[])>> shown)
