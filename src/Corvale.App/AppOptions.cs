@@ -24,7 +24,9 @@ public sealed record AppOptions
         "  --skill S             with --autoplay: " + AutoplaySkill.Names + " (default expert)\n" +
         "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)\n" +
         "  --spend               with --autoplay: after each shift buy stations, upgrades and the room in the workshop\n" +
-        "  --input DEVICE        with --autoplay: play with mouse (default), keyboard or gamepad events only";
+        "  --input DEVICE        with --autoplay: play with mouse (default), keyboard or gamepad events only\n" +
+        "corvale sim ...         play shifts headless and write a CSV and plots ('corvale sim' lists its options)\n" +
+        "corvale data ...        check and edit the data files";
 
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }

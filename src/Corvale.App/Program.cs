@@ -38,6 +38,10 @@ public static class Program
         {
             return DataCommand.Run(args[1..], Console.Out, Console.Error);
         }
+        if (args.Length > 0 && args[0] == "sim")
+        {
+            return Sim.SimCommand.Run(args[1..], Console.Out, Console.Error);
+        }
         AppOptions options;
         try
         {
@@ -75,6 +79,8 @@ public static class Program
                     Remember = !options.SizeGiven && options.Screenshot == null,
                     // A screenshot of frame N shows the same moment on a slow or a fast machine.
                     FixedDelta = options.Screenshot != null ? 1f / 60f : null,
+                    // Said here, since the process ends inside the window's start without coming back.
+                    OnStartFailure = why => ReportFatal(log, why, why),
                 });
             GameSetup.LoadData(host);
             string logNote = log.FilePath != null ? $" (log: {log.FilePath})" : "";
@@ -101,9 +107,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            log.Write("fatal: " + e);
-            Console.Error.WriteLine($"corvale: {OneLine(e)}" + (log.FilePath != null ? $" (log: {log.FilePath})" : ""));
-            return 1;
+            return ReportFatal(log, e.ToString(), OneLine(e));
         }
         finally
         {
@@ -164,6 +168,14 @@ public static class Program
                 Thread.Sleep(ahead);
             }
         }
+    }
+
+    /// <summary>Logs a fatal error in full and says it in one line on stderr; answers the exit code.</summary>
+    private static int ReportFatal(RunLog log, string full, string line)
+    {
+        log.Write("fatal: " + full);
+        Console.Error.WriteLine($"corvale: {OneLine(line)}" + (log.FilePath != null ? $" (log: {log.FilePath})" : ""));
+        return 1;
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");

@@ -27,18 +27,13 @@ internal static class FontFiles
         "C:/Windows/Fonts/segoeuib.ttf",
     };
 
-    /// <summary>A TTF for the face, or null when none is found (the host then uses Raylib's built-in font).</summary>
-    public static string? Find(bool bold)
-    {
-        var fromFontconfig = FontconfigMatch(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
-        if (fromFontconfig != null)
-        {
-            return fromFontconfig;
-        }
-        return (bold ? BoldPaths : RegularPaths).FirstOrDefault(File.Exists);
-    }
+    /// <summary>
+    /// Starts asking fontconfig for both faces at once; the answers are read by <see cref="Lookup.Finish"/>, so
+    /// the window can open while fontconfig works.
+    /// </summary>
+    public static Lookup Start() => new(StartMatch("DejaVu Sans"), StartMatch("DejaVu Sans:bold"));
 
-    private static string? FontconfigMatch(string pattern)
+    private static Process? StartMatch(string pattern)
     {
         try
         {
@@ -51,25 +46,43 @@ internal static class FontFiles
             start.ArgumentList.Add("-f");
             start.ArgumentList.Add("%{file}");
             start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process == null)
-            {
-                return null;
-            }
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000))
-            {
-                process.Kill();
-                return null;
-            }
-            // fontconfig answers its best substitute for any pattern; only TrueType files are loadable here.
-            return process.ExitCode == 0 && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path)
-                ? path
-                : null;
+            return Process.Start(start);
         }
         catch (System.ComponentModel.Win32Exception)
         {
             return null; // no fontconfig on this machine
+        }
+    }
+
+    private static string? Answer(Process? process)
+    {
+        if (process == null)
+        {
+            return null;
+        }
+        var path = process.StandardOutput.ReadToEnd().Trim();
+        if (!process.WaitForExit(5000))
+        {
+            process.Kill();
+            return null;
+        }
+        // fontconfig answers its best substitute for any pattern; only TrueType files are loadable here.
+        return process.ExitCode == 0 && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path)
+            ? path
+            : null;
+    }
+
+    /// <summary>Both faces' lookups under way.</summary>
+    public sealed class Lookup(Process? regular, Process? bold) : IDisposable
+    {
+        /// <summary>The TTF of each face, fontconfig's answer first, then the well-known paths.</summary>
+        public (string? Regular, string? Bold) Finish() =>
+            (Answer(regular) ?? RegularPaths.FirstOrDefault(File.Exists), Answer(bold) ?? BoldPaths.FirstOrDefault(File.Exists));
+
+        public void Dispose()
+        {
+            regular?.Dispose();
+            bold?.Dispose();
         }
     }
 }

@@ -1,4 +1,5 @@
 using Corvale.Engine.Input;
+using Corvale.Engine.Ui;
 
 namespace Corvale.Engine.Raylib;
 
@@ -16,6 +17,7 @@ public sealed partial class RaylibHost
     private readonly Gamepads _pads = new();
 
     private Vector2 _lastPointer = new(float.NaN);
+    private CursorShape _cursor = CursorShape.Arrow;
     private bool _focused = true;
     private bool _minimised;
 
@@ -156,6 +158,17 @@ public sealed partial class RaylibHost
                 Input.QueueKey(key);
                 KeyPresses += repeat ? 0 : 1;
             }
+        }
+    }
+
+    /// <summary>The pointing hand over anything a press would act on; set only when it changes.</summary>
+    private void ShowCursor()
+    {
+        var shape = Events.Cursor;
+        if (shape != _cursor)
+        {
+            _cursor = shape;
+            Rl.SetMouseCursor(shape == CursorShape.PointingHand ? MouseCursor.PointingHand : MouseCursor.Default);
         }
     }
 

@@ -19,10 +19,12 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         : base(Prepare(options, out var audioStatus))
     {
         _window = Remembered(window ?? new WindowOptions());
+        using var fonts = FontFiles.Start();
         // MSAA stays off: it fails on some drivers and doubles the frame time under Mesa.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.AlwaysRunWindow);
-        Rl.InitWindow(_window.Width, _window.Height, _window.Title);
+        RaylibTrace.Attach(Log);
+        RaylibTrace.OpenWindow(_window.Width, _window.Height, _window.Title, _window.OnStartFailure ?? (_ => { }));
         if (!Rl.IsWindowReady())
         {
             DisposePlatform();
@@ -32,14 +34,16 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         // Escape is the game's back key, not a way to close the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
+        Log.Info(WindowEvents.TryInstall() is { } why
+            ? "Mouse buttons and keys: read once per frame (" + why + "); a click within one frame can be lost"
+            : "Mouse buttons and keys: every press and release from the window library");
+        FitWindowToWorkArea();
         if (_window.Remember && Prefs.GetInt(FullScreenKey) == 1)
         {
             SetFullScreen(true);
         }
-        Log.Info(WindowEvents.TryInstall() is { } why
-            ? "Mouse buttons and keys: read once per frame (" + why + "); a click within one frame can be lost"
-            : "Mouse buttons and keys: every press and release from the window library");
-        _canvas = new RaylibCanvas(FontFiles.Find(bold: false), FontFiles.Find(bold: true));
+        var (regular, bold) = fonts.Finish();
+        _canvas = new RaylibCanvas(regular, bold);
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
         Log.Info("Audio: " + audioStatus);
         _lastTime = Rl.GetTime();
@@ -87,6 +91,13 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             return true;
         }
         double now = Rl.GetTime();
+        if (_window.FixedDelta is { } step && now - _lastTime < step)
+        {
+            // A fixed step is also kept in real time, so input sent to the window lands at the same frame
+            // however fast the machine draws.
+            Rl.WaitTime(step - (now - _lastTime));
+            now = _lastTime + step;
+        }
         float delta = _window.FixedDelta ?? (float)(now - _lastTime);
         _lastTime = now;
         QueueInput();
@@ -98,6 +109,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         _canvas.BeginScreen();
         RunFrame(delta);
         _canvas.EndScreen();
+        ShowCursor();
         if (screenshot != null)
         {
             SaveScreenshot(screenshot);
@@ -189,6 +201,28 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         Prefs.SetInt(WindowWidthKey, Rl.GetScreenWidth());
         Prefs.SetInt(WindowHeightKey, Rl.GetScreenHeight());
         Prefs.Save();
+    }
+
+    /// <summary>
+    /// A window larger than the monitor's work area hangs off the screen (with some drivers the part outside
+    /// is never drawn), so an oversized request is shrunk to the largest size of its shape that fits.
+    /// </summary>
+    private void FitWindowToWorkArea()
+    {
+        if (Rl.IsWindowFullscreen())
+        {
+            return;
+        }
+        var area = WorkArea.OfCurrentMonitor();
+        var (width, height) = WorkArea.Fit(_window.Width, _window.Height, area);
+        if ((width, height) == (_window.Width, _window.Height))
+        {
+            return;
+        }
+        Rl.SetWindowSize(width, height);
+        Rl.SetWindowPosition((int)(area.X + (area.Width - width) / 2), (int)(area.Y + (area.Height - height) / 2));
+        Log.Info($"Window {_window.Width}x{_window.Height} does not fit the screen's work area " +
+            $"{area.Width:0}x{area.Height:0}: opened at {width}x{height}");
     }
 
     /// <summary>Checks that a window can open, then picks the sound output (silent when there is none).</summary>

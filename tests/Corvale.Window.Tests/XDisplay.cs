@@ -4,21 +4,17 @@ using System.Runtime.InteropServices;
 namespace Corvale.Window.Tests;
 
 /// <summary>
-/// An X display for the window tests: the one in DISPLAY, or a private Xvfb started on a free display
-/// number (Xvfb picks it and reports it) and stopped afterwards.
+/// A private Xvfb of a given screen size for the window tests, started on a free display number (Xvfb picks
+/// it and reports it) and stopped afterwards. Never the desktop's own display: tests send input to it.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
-    public XDisplay()
+    public XDisplay(int width = 1920, int height = 1080)
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
-        {
-            Name = existing;
-            return;
-        }
+        Width = width;
+        Height = height;
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
             "Xvfb is not installed; the window tests need it. Install it with: apt-get install -y xvfb xauth");
         var start = new ProcessStartInfo(xvfb)
@@ -27,7 +23,7 @@ public sealed class XDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -42,6 +38,9 @@ public sealed class XDisplay : IDisposable
         }
         Name = ":" + number;
     }
+
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; } = "";

@@ -5,14 +5,14 @@ namespace Corvale.Bench.Figures;
 
 /// <summary>
 /// The reference the game's window is measured against: a plain Raylib window, opened with the game's
-/// flags, drawing 450 shapes a frame. Prints its start-up time (process start to the end of the first
+/// flags, drawing a number of shapes a frame (450 as a light game screen, 0 for an empty frame). Prints its start-up time (process start to the end of the first
 /// frame), its frame times and its peak resident memory.
 /// </summary>
 public static class BareWindow
 {
     public const string Command = "bare-window";
 
-    public static int Run(int width, int height, int frames)
+    public static int Run(int width, int height, int frames, int shapes)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
@@ -29,7 +29,7 @@ public static class BareWindow
             watch.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(246, 235, 221, 255));
-            for (int i = 0; i < 450; i++)
+            for (int i = 0; i < shapes; i++)
             {
                 int x = (i * 37 + frame) % width, y = i * 53 % height;
                 var colour = new Color((byte)(i * 7), (byte)(i * 13), (byte)(i * 29), (byte)255);

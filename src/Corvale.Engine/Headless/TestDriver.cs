@@ -97,6 +97,15 @@ public sealed class TestDriver
 
     public void Tap(Component target) => Tap(target.GameObject);
 
+    /// <summary>Moves the pointer, not pressed, over the element's centre and runs a frame (a mouse hovering).</summary>
+    public void Hover(GameObject target) => HoverAt(CentreOf(target));
+
+    public void HoverAt(Vector2 point)
+    {
+        Host.Input.QueuePointer(PointerEventKind.Move, point);
+        Host.Step();
+    }
+
     public void TapAt(Vector2 point)
     {
         Host.Input.QueuePointer(PointerEventKind.Down, point);

@@ -17,6 +17,9 @@ public sealed class InputSource
     private float _queuedWheel;
 
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Some pointer event has arrived, so <see cref="PointerPosition"/> is where the pointer is.</summary>
+    public bool HasPointer { get; private set; }
     public bool PointerHeld { get; private set; }
     public IReadOnlyList<PointerEvent> PointerEvents => _pointer;
     public IReadOnlyList<char> TypedCharacters => _chars;
@@ -87,6 +90,7 @@ public sealed class InputSource
         foreach (var e in _pointer)
         {
             PointerPresses += e.Kind == PointerEventKind.Down ? 1 : 0;
+            HasPointer = true;
             PointerPosition = e.Position;
             PointerHeld = e.Kind switch
             {

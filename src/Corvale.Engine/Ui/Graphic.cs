@@ -23,6 +23,15 @@ public class Graphic : Component
     /// <summary>True when the point, in unrotated screen space, hits this graphic drawn in <paramref name="rect"/>.</summary>
     public virtual bool Raycast(Vector2 point, Rect rect) => rect.Contains(point);
 
-    /// <summary>The colour to draw with: <see cref="Color"/> with the selectable state and opacity applied.</summary>
-    protected Color DrawColor(float alpha) => (StateOwner?.ApplyState(Color) ?? Color).WithAlpha(alpha);
+    /// <summary>Lighter (positive) or darker (negative) for the subtree being drawn: the hover and pressed looks.
+    /// Per thread, since side-by-side hosts in tests draw on their own threads.</summary>
+    [ThreadStatic]
+    internal static float SubtreeShade;
+
+    /// <summary>The colour to draw with: <see cref="Color"/> with the selectable state, hover look and opacity applied.</summary>
+    protected Color DrawColor(float alpha)
+    {
+        var c = StateOwner?.ApplyState(Color) ?? Color;
+        return (SubtreeShade == 0f ? c : c.Shade(SubtreeShade)).WithAlpha(alpha);
+    }
 }

@@ -5,7 +5,7 @@ using Corvale.Engine.Ui;
 namespace Corvale.Game.Floor;
 
 /// <summary>An ingredient's icon: shows its picture, greys out when disabled, reports a press while enabled.</summary>
-public sealed class IngredientView : Component, IPointerDownHandler
+public sealed class IngredientView : Component, IPointerDownHandler, IPointerTarget
 {
     /// <summary>Tint of a disabled icon.</summary>
     public static readonly Color DisabledTint = new(120, 120, 120, 200);
@@ -19,6 +19,9 @@ public sealed class IngredientView : Component, IPointerDownHandler
     public required Image Image { get; init; }
 
     public void SetIngredient(Sprite sprite) => Image.Sprite = sprite;
+
+    /// <summary>A greyed icon shows no hover look or pointing cursor.</summary>
+    public bool IsPointerTarget => !_isDisabled;
 
     public void Disable(bool isDisabled)
     {

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Profile;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Menus;
@@ -112,7 +112,7 @@ public sealed partial class OptionsController : MenuController
     {
         if (Header != null)
         {
-            PopupText.SetTerm(Header, panel switch
+            TermLabel.Bind(Header, panel switch
             {
                 OptionsPanel.Credits => CREDITS_HEADER,
                 OptionsPanel.Settings => SettingsHeaderTerm,

@@ -81,6 +81,32 @@ public class ShiftScreenTests
     }
 
     [Fact]
+    public void From_the_menu_s_play_the_back_key_never_reaches_the_shift_behind_the_overlay_and_the_start_popup_takes_the_first_one_after()
+    {
+        using var game = new ShiftGame();
+        game.ToStartPopup();
+        game.Driver.PressBack();
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu) && !LoadingManager.Instance!.IsLoading, "the menu");
+        game.Driver.Tap(game.Driver.Find<Corvale.Game.Menus.MainMenuController>().PlayButton!);
+
+        int pressesUnderOverlay = 0;
+        while (LoadingManager.Instance!.IsLoading)
+        {
+            game.Driver.PressBack();
+            pressesUnderOverlay++;
+            var shop = game.Host.World.FindFirst<Corvale.Game.Shift.CoffeeShopManager>();
+            Assert.False(shop?.PauseMenu?.IsShown ?? false, $"a pause menu opened behind the overlay at press {pressesUnderOverlay}");
+            Assert.InRange(pressesUnderOverlay, 1, 600);
+        }
+        Assert.True(ShiftGame.Shown(game.Scorer.StartGamePopup), "the start popup is not up once the overlay is gone");
+        game.Driver.PressBack();
+
+        Assert.False(ShiftGame.Shown(game.Scorer.StartGamePopup));
+        Assert.False(game.Shop.PauseMenu!.IsShown);
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
+    }
+
+    [Fact]
     public void Two_rooms_swipe_during_a_shift_without_restarting_it_and_the_second_room_serves()
     {
         using var game = new ShiftGame(p => p.Rooms.Add(RoomData.CreateNew(GameFiles.Factory)));

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Dev.Autoplay;
+using Corvale.Game.Floor;
 using Corvale.Game.Menus;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
@@ -17,7 +18,7 @@ namespace Corvale.Game.Tests.Terms;
 /// Every term, in every language, laid out in the label that shows it, measured with the game's font: a new
 /// player's tutorial, the workshop, shifts and every menu screen are played through while the labels are
 /// collected with the terms they show (bound to the term, or showing its text); a term no label showed is laid
-/// out in the label of its family (the label that showed one LOGIN_ERROR_ shows them all).
+/// out in the label of its family (the sign-in message label shows every step and every LOGIN_ERROR_).
 /// </summary>
 public class TermLayoutTests
 {
@@ -63,9 +64,8 @@ public class TermLayoutTests
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures.Distinct()));
-        // Terms with no label are the ones the game shows outside its window (the desktop reminder) or not at all yet.
-        // The desktop reminder is shown by the system, outside the window; no screen shows signing in yet.
-        var elsewhere = new Regex(@"^(NOTIFICATION_(TITLE|MESSAGE)|AUTHENTICATING_PLAYER|LOADING_PLAYER|LOGIN_ACCOUNT|LOGIN_ERROR_\w+)$");
+        // The only terms no label shows are the desktop reminder's: the system shows it, outside the window.
+        var elsewhere = new Regex("^NOTIFICATION_(TITLE|MESSAGE)$");
         Assert.DoesNotContain(unshown, t => !elsewhere.IsMatch(t));
     }
 
@@ -149,6 +149,14 @@ public class TermLayoutTests
         game.Driver.Tap(shop.Items[0].BuyButton!);
         Run(game, 1f);
 
+        // The account screens, which the menu builds only when a server is set: built here in the menu as it would.
+        // Kept asleep: they would ask for the sign-in manager; their labels and terms are there all the same.
+        var online = new GameObject("OnlineScreens");
+        online.SetActive(false);
+        Corvale.Game.Content.Menus.AccountContent.Social(online, SpriteManager.Instance!);
+        Corvale.Game.Content.Menus.AccountContent.Connection(online);
+        Run(game, 0.5f);
+
         // A save that cannot be read, told on the way into the menu.
         using var damaged = new ShiftGame(p => p.Money = 10, scene: nameof(SceneNames.MainMenu), canvas: game.Host.Canvas);
         File.WriteAllBytes(PlayerLoader.Instance.PlayerFile, [1, 2, 3]);
@@ -207,10 +215,10 @@ public class TermLayoutTests
     /// <summary>Terms one label shows in turn: a term no label showed is laid out where another of its family was.</summary>
     private static readonly Regex[] Families =
     [
-        new("^ADS_REWARD_"), new("^LOGIN_ERROR_"), new("_MONTH$"), new("^CREDITS_NAME_"), new("^CREDITS_TITLE_"), new("^MONTHLY_FLAVOUR_"),
+        new("^ADS_REWARD_"), new("_MONTH$"), new("^CREDITS_NAME_"), new("^CREDITS_TITLE_"), new("^MONTHLY_FLAVOUR_"),
         new("^BOOST_PURCHASE_"), new(@"^DIFFICULTY_\d$"), new(@"^DIFFICULTY_\d_NAME$"), new(@"^TUTORIAL_\d$"), new(@"^TUTORIAL_\d_HEADER$"),
         new("^SAVE_(DAMAGED_BACKUP|DAMAGED_NEW|FAILED)$"), new("^HOUSE_AD_(COUNTDOWN|REWARD_COUNTDOWN|REWARD_READY|CLOSABLE)$"),
-        new("^(CLAIM_BUTTON|FREE_BOOST_TIMER)$"), new(@"^HOUSE_AD_MESSAGE_\d$"),
+        new("^(CLAIM_BUTTON|FREE_BOOST_TIMER)$"), new(@"^(AUTHENTICATING_PLAYER|LOADING_PLAYER|LOGIN_ACCOUNT|LOGIN_ERROR_\w+)$"), new(@"^HOUSE_AD_MESSAGE_\d$"),
         new("^BINDING_(KEY|NONE)$"), new("^BINDING_(INGREDIENT|STATION|ORDERS|PREVIOUSROOM|NEXTROOM|WAITING)$"),
     ];
 

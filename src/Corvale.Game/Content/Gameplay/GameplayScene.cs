@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Audio;
+using Corvale.Game.Content.Customers;
 using Corvale.Game.Content.Floor;
 using Corvale.Game.Content.Orders;
 using Corvale.Game.Content.Pause;
@@ -37,7 +38,8 @@ public static class GameplayScene
 
         var hud = new GameplayHud(root);
         var board = OrderStationContent.Create();
-        var scorer = ShiftPopupsContent.Create();
+        OrderStripContent.Create(board);
+        var scorer = ShiftPopupsContent.Create(scene.Sprites);
         var pauseRoot = new GameObject("Pause");
         pauseRoot.Rect.Stretch();
         pauseRoot.AddComponent<SortingLayer>().Order = PauseSortingOrder;
@@ -64,6 +66,7 @@ public static class GameplayScene
         feedback.AddComponent<SortingLayer>().Order = FeedbackSortingOrder;
         feedback.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
         feedback.AddComponent(new ServeFeedback { Shop = shop });
+        CustomerContent.Create(shop);
         surface.AddComponent(new PauseOnFocusLoss { Shift = shop });
         surface.AddComponent(new ShiftKeys { Shop = shop });
         _ = host;

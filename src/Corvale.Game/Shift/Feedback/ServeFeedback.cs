@@ -32,19 +32,15 @@ public sealed class ServeFeedback : Component
     private static readonly Vector2 PillSize = new(FeedbackArt.PillWidth, FeedbackArt.PillHeight);
     private static readonly Vector2 TipPillSize = new(FeedbackArt.TipPillWidth, FeedbackArt.PillHeight);
 
+    private readonly Subscriptions _listeners = new();
     private readonly Required<SpriteManager> _sprites = new();
     private CoffeeShopManager? _shop;
 
-    /// <summary>The shift whose cups this shows (set by the scene).</summary>
+    /// <summary>The shift whose cups this shows (set by the scene before it wakes).</summary>
     public CoffeeShopManager? Shop
     {
         get => _shop;
-        set
-        {
-            Listen(false);
-            _shop = value;
-            Listen(IsActiveAndEnabled);
-        }
+        init => _shop = value;
     }
 
     /// <summary>Where the coins land: the cash display's coin in the room on screen, else the top right.</summary>
@@ -63,22 +59,15 @@ public sealed class ServeFeedback : Component
 
     protected override void Awake() => _sprites.Resolve(this);
 
-    protected override void OnEnable() => Listen(true);
-
-    protected override void OnDisable() => Listen(false);
-
-    private void Listen(bool add)
+    protected override void OnEnable()
     {
-        if (_shop == null)
+        if (_shop is { } shop)
         {
-            return;
-        }
-        _shop.OnCupOutcome -= HandleCupOutcome;
-        if (add)
-        {
-            _shop.OnCupOutcome += HandleCupOutcome;
+            _listeners.Add<Action<CupOutcome>>(HandleCupOutcome, h => shop.OnCupOutcome += h, h => shop.OnCupOutcome -= h);
         }
     }
+
+    protected override void OnDisable() => _listeners.RemoveAll();
 
     private void HandleCupOutcome(CupOutcome outcome)
     {
