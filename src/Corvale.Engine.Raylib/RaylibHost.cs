@@ -18,7 +18,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
     public RaylibHost(HostOptions options, WindowOptions? window = null)
         : base(Prepare(options, out var audioStatus))
     {
-        _window = window ?? new WindowOptions();
+        _window = Remembered(window ?? new WindowOptions());
         using var fonts = FontFiles.Start();
         // MSAA stays off: it fails on some drivers and doubles the frame time under Mesa.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
@@ -34,7 +34,14 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         // Escape is the game's back key, not a way to close the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
+        Log.Info(WindowEvents.TryInstall() is { } why
+            ? "Mouse buttons and keys: read once per frame (" + why + "); a click within one frame can be lost"
+            : "Mouse buttons and keys: every press and release from the window library");
         FitWindowToWorkArea();
+        if (_window.Remember && Prefs.GetInt(FullScreenKey) == 1)
+        {
+            SetFullScreen(true);
+        }
         var (regular, bold) = fonts.Finish();
         _canvas = new RaylibCanvas(regular, bold);
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
@@ -152,9 +159,48 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             return;
         }
         _open = false;
+        KeepWindowSize();
+        Log.Info($"Input: {Presses} presses, {Releases} releases of the left button, {KeyPresses} key presses");
+        WindowEvents.Reset();
         DisposePlatform();
         _canvas.Dispose();
         Rl.CloseWindow();
+    }
+
+    public const string WindowWidthKey = "WindowWidth", WindowHeightKey = "WindowHeight", FullScreenKey = "FullScreen";
+
+    public override bool IsFullScreen => _open && Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless full screen (F11 toggles it too); remembered for the next start.</summary>
+    public override void SetFullScreen(bool fullScreen)
+    {
+        if (_open && fullScreen != IsFullScreen)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+        if (_window.Remember)
+        {
+            Prefs.SetInt(FullScreenKey, fullScreen ? 1 : 0);
+            Prefs.Save();
+        }
+    }
+
+    private WindowOptions Remembered(WindowOptions window)
+    {
+        int w = Prefs.GetInt(WindowWidthKey), h = Prefs.GetInt(WindowHeightKey);
+        return window.Remember && w >= 320 && h >= 180 && w <= 16384 && h <= 16384 ? window with { Width = w, Height = h } : window;
+    }
+
+    /// <summary>The windowed size at exit, for the next start (the full-screen size is the monitor's, not the player's choice).</summary>
+    private void KeepWindowSize()
+    {
+        if (!_window.Remember || IsFullScreen)
+        {
+            return;
+        }
+        Prefs.SetInt(WindowWidthKey, Rl.GetScreenWidth());
+        Prefs.SetInt(WindowHeightKey, Rl.GetScreenHeight());
+        Prefs.Save();
     }
 
     /// <summary>
