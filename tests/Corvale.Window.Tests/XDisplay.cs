@@ -5,16 +5,17 @@ namespace Corvale.Window.Tests;
 
 /// <summary>
 /// An X display for the window tests: the one in DISPLAY, or a private Xvfb started on a free display
-/// number (Xvfb picks it and reports it) and stopped afterwards.
+/// number (Xvfb picks it and reports it) and stopped afterwards. A display without OpenGL is always a
+/// private Xvfb.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
-    public XDisplay()
+    public XDisplay(bool withGl = true)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (withGl && !string.IsNullOrEmpty(existing))
         {
             Name = existing;
             return;
@@ -27,9 +28,16 @@ public sealed class XDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
+        // -noreset: by default the server resets when its last client leaves, and drops the connections that
+        // arrive meanwhile, such as the window of a game that has just checked the display and let go of it.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
+        }
+        if (!withGl)
+        {
+            start.ArgumentList.Add("-extension");
+            start.ArgumentList.Add("GLX");
         }
         _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Could not start Xvfb");
         _xvfb.ErrorDataReceived += (_, _) => { };
