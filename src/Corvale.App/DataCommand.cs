@@ -44,9 +44,10 @@ public static class DataCommand
 
         try
         {
-            var coffee = CoffeeLoader.Read(Path.Combine(dir, "Coffee" + XML_EXTENSION));
-            var factory = FactoryLoader.Read(Path.Combine(dir, "Factory" + XML_EXTENSION));
-            return Apply(rest, coffee, factory, output, error);
+            var files = new DataFiles(Path.Combine(dir, "Coffee" + XML_EXTENSION), Path.Combine(dir, "Factory" + XML_EXTENSION));
+            var coffee = CoffeeLoader.Read(files.Coffee);
+            var factory = FactoryLoader.Read(files.Factory);
+            return Apply(rest, coffee, factory, files, output, error);
         }
         catch (DataFileException e)
         {
@@ -60,25 +61,25 @@ public static class DataCommand
         }
     }
 
-    private static int Apply(List<string> args, CoffeeLoader coffee, FactoryLoader factory, TextWriter output, TextWriter error)
+    private static int Apply(List<string> args, CoffeeLoader coffee, FactoryLoader factory, DataFiles files, TextWriter output, TextWriter error)
     {
         switch (args[0])
         {
             case "check":
                 return Check(coffee, factory, output, error);
             case "format":
-                coffee.Save();
-                factory.Save();
+                coffee.Save(files.Coffee);
+                factory.Save(files.Factory);
                 output.WriteLine("Rewrote Coffee.xml and Factory.xml.");
                 return 0;
             case "add-ingredient":
                 coffee.AddIngredient();
-                coffee.Save();
+                coffee.Save(files.Coffee);
                 output.WriteLine($"Added Milk at index {coffee.AvailableIngredients.Count - 1}.");
                 return 0;
             case "remove-ingredient":
                 coffee.RemoveIngredient(Index(args, coffee.AvailableIngredients.Count));
-                coffee.Save();
+                coffee.Save(files.Coffee);
                 return 0;
             case "create-upgrade":
                 if (args.Count < 3 || !Enum.TryParse<UpgradeCategory>(args[1], out var category) || !int.TryParse(args[2], out int rank))
@@ -86,16 +87,16 @@ public static class DataCommand
                     throw new ArgumentException("create-upgrade wants a category (" + string.Join(", ", Enum.GetNames<UpgradeCategory>()) + ") and a rank");
                 }
                 factory.CreateUpgrade(category, rank);
-                factory.Save();
+                factory.Save(files.Factory);
                 return 0;
             case "add-decoration":
                 var added = factory.AddDecoration();
-                factory.Save();
+                factory.Save(files.Factory);
                 output.WriteLine($"Added decoration {added.ReferenceId}.");
                 return 0;
             case "remove-decoration":
                 factory.RemoveDecoration(Index(args, factory.Decorations.Count));
-                factory.Save();
+                factory.Save(files.Factory);
                 return 0;
             default:
                 error.WriteLine($"corvale data: unknown command '{args[0]}'");
@@ -137,4 +138,7 @@ public static class DataCommand
         output.WriteLine($"Factory.xml: {factory.Upgrades.Count} upgrade prices, {factory.Decorations.Count} decorations, "
             + $"{factory.StoreItems.Count} boost packs, {factory.PremiumItems.Count} premium products");
     }
+
+    /// <summary>The two files a command reads and writes back.</summary>
+    private sealed record DataFiles(string Coffee, string Factory);
 }

@@ -7,7 +7,23 @@ namespace Corvale.Engine.Raylib;
 /// </summary>
 internal static unsafe class ColorTargets
 {
+    /// <summary>
+    /// Making a framebuffer leaves the window's bound; the one being drawn into before is bound again, so a
+    /// page added while a sprite is painted (a glyph size first needed there) does not send the rest of that
+    /// painting to the window.
+    /// </summary>
     public static RenderTexture2D Load(int width, int height)
+    {
+        uint drawingInto = Rlgl.GetActiveFramebuffer();
+        var target = LoadUnbound(width, height);
+        if (drawingInto != 0)
+        {
+            Rlgl.EnableFramebuffer(drawingInto);
+        }
+        return target;
+    }
+
+    private static RenderTexture2D LoadUnbound(int width, int height)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)

@@ -173,33 +173,11 @@ internal sealed unsafe class FontFace : IDisposable
 
     private LoadedFont? LoadTtf(int pixelSize, GlyphCoverage coverage)
     {
-        if (_ttf == null)
+        if (_ttf == null || Rasterise(_ttf, pixelSize, coverage.Codepoints) is not { } rasterised)
         {
             return null;
         }
-        var codepoints = coverage.Codepoints;
-        int count = codepoints.Length;
-        GlyphInfo* glyphs;
-        fixed (byte* data = _ttf)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = Rl.LoadFontData(data, _ttf.Length, pixelSize, wanted, count, FontType.Default);
-        }
-        if (glyphs == null)
-        {
-            return null;
-        }
-        Rectangle* recs = null;
-        var pixels = Rl.GenImageFontAtlas(glyphs, &recs, count, pixelSize, Padding, 0);
-        TrimToGlyphs(&pixels, recs, count);
-        var font = new RlFont
-        {
-            BaseSize = pixelSize,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        var (font, pixels) = rasterised;
         if (coverage.IsFull)
         {
             RecordAvailable(font);
@@ -215,22 +193,32 @@ internal sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>
-    /// Raylib makes the atlas a generous power-of-two square; cut it to the glyphs so several sizes share an
-    /// atlas page, and keep a white 3×3 block in the new bottom-right corner for drawing shapes with it.
+    /// The codepoints of a TTF rasterised at a pixel size: glyph tables whose rectangles place each glyph in
+    /// the picture (white glyphs in grey and alpha), or null when the file cannot be read. Needs no window.
     /// </summary>
-    private static void TrimToGlyphs(Image* pixels, Rectangle* recs, int count)
+    internal static (RlFont Font, Image Pixels)? Rasterise(byte[] ttf, int pixelSize, int[] codepoints)
     {
-        float right = 0, bottom = 0;
-        for (int i = 0; i < count; i++)
+        int count = codepoints.Length;
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* wanted = codepoints)
         {
-            right = MathF.Max(right, recs[i].X + recs[i].Width);
-            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+            glyphs = Rl.LoadFontData(data, ttf.Length, pixelSize, wanted, count, FontType.Default);
         }
-        const int Patch = 3;
-        int width = Math.Min(pixels->Width, (int)MathF.Ceiling(right) + Padding + Patch);
-        int height = Math.Min(pixels->Height, (int)MathF.Ceiling(bottom) + Padding) + Patch;
-        Rl.ImageResizeCanvas(pixels, width, height, 0, 0, new RlColor(0, 0, 0, 0));
-        Rl.ImageDrawRectangle(pixels, width - Patch, height - Patch, Patch, Patch, RlColor.White);
+        if (glyphs == null)
+        {
+            return null;
+        }
+        var pixels = GlyphPicture.Build(glyphs, count, Padding, out var recs);
+        var font = new RlFont
+        {
+            BaseSize = pixelSize,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        return (font, pixels);
     }
 
     private LoadedFont LoadBuiltIn()

@@ -4,15 +4,10 @@ namespace Corvale.Engine.Raylib;
 
 public sealed partial class RaylibCanvas
 {
-    /// <summary>Clips are scissor rectangles in device pixels; a rotated clip clips to its bounding box.</summary>
+    /// <summary>Clips are scissor rectangles in device pixels, inside the target's bounds; a rotated clip clips to its bounding box.</summary>
     public void PushClip(Rect r)
     {
-        var box = PixelBounds(r);
-        if (_clips.Count > 0)
-        {
-            box = Intersect(box, _clips[^1]);
-        }
-        _clips.Add(box);
+        _clips.Add(Intersect(PixelBounds(r), CurrentClip));
         ApplyClip();
     }
 
@@ -73,6 +68,9 @@ public sealed partial class RaylibCanvas
         return new Rectangle(left, top, MathF.Max(0, MathF.Round(maxX) - left), MathF.Max(0, MathF.Round(maxY) - top));
     }
 
+    /// <summary>The innermost clip, or the target's own bounds when none is pushed.</summary>
+    private Rectangle CurrentClip => _clips.Count > 0 ? _clips[^1] : _target.Bounds;
+
     private static Rectangle Intersect(Rectangle a, Rectangle b)
     {
         float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
@@ -84,12 +82,7 @@ public sealed partial class RaylibCanvas
     {
         // The scissor applies to whole batches: draw what was queued under the previous clip first.
         Rlgl.DrawRenderBatchActive();
-        if (_clips.Count == 0)
-        {
-            Rlgl.DisableScissorTest();
-            return;
-        }
-        var c = _clips[^1];
+        var c = CurrentClip;
         Rlgl.EnableScissorTest();
         // OpenGL counts scissor rows from the bottom of the target.
         Rlgl.Scissor((int)c.X, _target.PixelHeight - (int)(c.Y + c.Height), (int)c.Width, (int)c.Height);

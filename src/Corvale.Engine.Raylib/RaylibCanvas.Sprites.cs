@@ -49,8 +49,7 @@ public sealed partial class RaylibCanvas
         Rl.BeginTextureMode(texture);
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
-        BeginTarget(new RenderTarget(region.X, top, scale.X, scale.Y, height));
-        _clips.Add(new Rectangle(region.X, top, region.Width, region.Height));
+        BeginTarget(new RenderTarget(region.X, top, scale.X, scale.Y, height, new Rectangle(region.X, top, region.Width, region.Height)));
         ApplyClip();
         Rl.ClearBackground(new RlColor(0, 0, 0, 0)); // the scissor limits the clear to the region
         Rlgl.Translatef(region.X, top, 0);
@@ -68,7 +67,8 @@ public sealed partial class RaylibCanvas
                 PopTransform();
             }
             _clips.Clear();
-            ApplyClip();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
             Rl.EndTextureMode();
             BeginTarget(screen);
         }

@@ -84,6 +84,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         Rlgl.Translatef(Fit.OffsetX, Fit.OffsetY, 0);
         Rlgl.Scalef(Fit.Scale, Fit.Scale, 1);
         BeginTarget(RenderTarget.Screen(Fit));
+        ApplyClip();
     }
 
     /// <summary>Closes clips and transforms the frame left open, so the next frame starts clean.</summary>
@@ -93,12 +94,10 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         {
             PopTransform();
         }
-        if (_clips.Count > 0)
-        {
-            _clips.Clear();
-            ApplyClip();
-        }
+        _clips.Clear();
         Rlgl.DrawRenderBatchActive();
+        // The next frame's clear must reach the bars too.
+        Rlgl.DisableScissorTest();
     }
 
     public void Dispose()

@@ -51,10 +51,6 @@ public sealed partial class RaylibHost
     /// <summary>Turns this frame's mouse and keyboard state into queued game input, in virtual pixels.</summary>
     private void QueueInput()
     {
-        if (Rl.IsKeyPressed(KeyboardKey.F11))
-        {
-            Rl.ToggleBorderlessWindowed();
-        }
         var pointer = PointerInVirtualSpace();
         if (Rl.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -69,9 +65,25 @@ public sealed partial class RaylibHost
             Input.QueuePointer(PointerEventKind.Up, pointer);
         }
         _lastPointer = pointer;
+        // Presses come from Raylib's queue, not from the key's state: a key pressed and released within one
+        // frame (a quick tap, or any key during a long frame such as a scene being built) is still seen.
+        for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
+        {
+            if (pressed == KeyboardKey.F11)
+            {
+                Rl.ToggleBorderlessWindowed();
+            }
+            foreach (var (raylibKey, key, _) in KeyMap)
+            {
+                if (raylibKey == pressed)
+                {
+                    Input.QueueKey(key);
+                }
+            }
+        }
         foreach (var (raylibKey, key, repeats) in KeyMap)
         {
-            if (Rl.IsKeyPressed(raylibKey) || (repeats && Rl.IsKeyPressedRepeat(raylibKey)))
+            if (repeats && Rl.IsKeyPressedRepeat(raylibKey))
             {
                 Input.QueueKey(key);
             }

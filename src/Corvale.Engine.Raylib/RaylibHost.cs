@@ -37,6 +37,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         // Escape is the game's back key, not a way to close the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
+        FitWindowToWorkArea();
         var (regular, bold) = fonts.Finish();
         _canvas = new RaylibCanvas(regular, bold);
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
@@ -86,6 +87,13 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             return true;
         }
         double now = Rl.GetTime();
+        if (_window.FixedDelta is { } step && now - _lastTime < step)
+        {
+            // A fixed step is also kept in real time, so input sent to the window lands at the same frame
+            // however fast the machine draws.
+            Rl.WaitTime(step - (now - _lastTime));
+            now = _lastTime + step;
+        }
         float delta = _window.FixedDelta ?? (float)(now - _lastTime);
         _lastTime = now;
         QueueInput();
@@ -150,6 +158,28 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         DisposePlatform();
         _canvas.Dispose();
         Rl.CloseWindow();
+    }
+
+    /// <summary>
+    /// A window larger than the monitor's work area hangs off the screen (with some drivers the part outside
+    /// is never drawn), so an oversized request is shrunk to the largest size of its shape that fits.
+    /// </summary>
+    private void FitWindowToWorkArea()
+    {
+        if (Rl.IsWindowFullscreen())
+        {
+            return;
+        }
+        var area = WorkArea.OfCurrentMonitor();
+        var (width, height) = WorkArea.Fit(_window.Width, _window.Height, area);
+        if ((width, height) == (_window.Width, _window.Height))
+        {
+            return;
+        }
+        Rl.SetWindowSize(width, height);
+        Rl.SetWindowPosition((int)(area.X + (area.Width - width) / 2), (int)(area.Y + (area.Height - height) / 2));
+        Log.Info($"Window {_window.Width}x{_window.Height} does not fit the screen's work area " +
+            $"{area.Width:0}x{area.Height:0}: opened at {width}x{height}");
     }
 
     /// <summary>Checks that a window can open (its display connection held until it is), then picks the sound output.</summary>

@@ -10,7 +10,8 @@ public sealed record WindowOptions
     public Color BarColor { get; init; } = new(20, 14, 12);
     /// <summary>
     /// When set, every frame advances the game by this many seconds instead of the real time since the last
-    /// one, so a run of N frames (a screenshot) shows the same moment however fast the machine draws.
+    /// one, so a run of N frames (a screenshot) shows the same moment however fast the machine draws. Frames
+    /// are then also paced to that step in real time (never faster).
     /// </summary>
     public float? FixedDelta { get; init; }
     /// <summary>

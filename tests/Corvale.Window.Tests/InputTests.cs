@@ -1,73 +1,120 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Corvale.Engine.Raylib;
+using Corvale.Game.Content.Floor;
 
 namespace Corvale.Window.Tests;
 
-/// <summary>Real mouse and keyboard input sent to the window with xdotool.</summary>
-public sealed class InputTests : IClassFixture<XDisplayFixture>, IDisposable
+/// <summary>
+/// Real mouse and keyboard input sent with xdotool to a window on a display the test started. Each run is
+/// compared with a run of the same length that got no input: the tutorial's welcome message closes only when
+/// its button is clicked or the back key is pressed, and only then does the shop open and fill its pantry.
+/// </summary>
+public sealed class InputTests : IDisposable
 {
     private const int Width = 1000, Height = 800;
-    private readonly XDisplayFixture _x;
-    private readonly string _home = Directory.CreateTempSubdirectory("corvale-input-").FullName;
+    /// <summary>Eight seconds past the welcome message: screenshot runs keep their fixed 1/60 s step in real time.</summary>
+    private static int Frames => WelcomeMessage.ShownAtFrame + 480;
 
-    public InputTests(XDisplayFixture x) => _x = x;
+    private readonly string _home = Directory.CreateTempSubdirectory("corvale-input-").FullName;
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
     [Fact]
-    public void Clicks_reach_the_button_through_the_letterbox_while_f12_and_escape_change_nothing()
+    public void A_click_through_the_letterbox_opens_the_shop_while_f12_writes_nothing()
     {
-        var clicked = Path.Combine(_home, "clicked.png");
-        var untouched = Path.Combine(_home, "untouched.png");
-        string size = $"{Width}x{Height}";
-        var app = AppRun.Launch(_x.Display.Name, _home, "--windowed", size, "--frames", "2000", "--screenshot", clicked);
-        string window = Xdo("search", "--sync", "--name", "^Corvale$").Split('\n')[0];
-        // The middle of the start-up button, from virtual pixels into this window.
-        var at = ScreenFit.For(Width, Height).ToPixels(new Vector2(960, 684));
-        Xdo("mousemove", "--window", window, ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
-        for (int i = 0; i < 2; i++)
+        var at = ScreenFit.For(Width, Height).ToPixels(WelcomeMessage.Button);
+
+        var (clicked, untouched, run) = WithAndWithout("clicked", (xdo, window) =>
         {
-            Xdo("mousedown", "1");
+            xdo.Run("mousemove", "--window", window, Px(at.X), Px(at.Y));
+            // Down and up in different frames, as a person clicks.
+            xdo.Run("mousedown", "1");
             Thread.Sleep(100);
-            Xdo("mouseup", "1");
-            Thread.Sleep(100);
-        }
-        Xdo("key", "F12");
-        Xdo("key", "Escape");
+            xdo.Run("mouseup", "1");
+            xdo.Run("key", "F12");
+        });
+
+        Assert.Empty(Directory.GetFiles(_home, "screenshot*")); // F12 wrote nothing into the working directory
+        AssertShopOpened(clicked, untouched, at, run);
+    }
+
+    [Fact]
+    public void Escape_pressed_and_released_at_once_closes_the_welcome_message_not_the_window()
+    {
+        var at = ScreenFit.For(Width, Height).ToPixels(WelcomeMessage.Button);
+
+        // No delay between press and release: both land in one frame.
+        var (pressed, untouched, run) = WithAndWithout("escape", (xdo, _) => xdo.Run("key", "--delay", "0", "Escape"));
+
+        AssertShopOpened(pressed, untouched, at, run);
+    }
+
+    /// <summary>Two runs of the same length in one display: one gets the input once the welcome message is up, one gets none.</summary>
+    private (PngImage With, PngImage Without, AppRun Run) WithAndWithout(string name, Action<XDo, string> input)
+    {
+        using var x = new XDisplay(1920, 1080);
+        var xdo = new XDo(x);
+        var withFile = Path.Combine(_home, name + ".png");
+        var withoutFile = Path.Combine(_home, name + "-none.png");
+        string size = $"{Width}x{Height}";
+
+        var app = AppRun.Launch(x.Name, _home, "--data-dir", Path.Combine(_home, name), "--windowed", size,
+            "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", withFile);
+        string window = xdo.Run("search", "--sync", "--name", "^Corvale$").Split('\n')[0];
+        xdo.Run("mousemove", "--window", window, "10", "10");
+        xdo.Run("windowfocus", "--sync", window);
+        // Well after the message is up and well before the run ends; input sent too early changes nothing here.
+        Thread.Sleep(TimeSpan.FromSeconds(WelcomeMessage.ShownAtFrame / 60f + 2.5f));
+        input(xdo, window);
         var run = AppRun.Finish(app);
-        var reference = AppRun.Start(_x.Display.Name, _home, "--windowed", size, "--frames", "5", "--screenshot", untouched);
+        var reference = AppRun.Start(x.Name, _home, "--data-dir", Path.Combine(_home, name + "-none"), "--windowed", size,
+            "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", withoutFile);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}"); // Escape did not close the window
-        Assert.Equal(0, reference.ExitCode);
-        Assert.Empty(Directory.GetFiles(_home, "screenshot*")); // F12 wrote nothing into the working directory
-        var after = PngImage.Load(clicked);
-        var before = PngImage.Load(untouched);
-        int changed = 0;
-        for (int y = (int)at.Y - 15; y <= (int)at.Y + 15; y++)
-        {
-            for (int x = (int)at.X - 100; x <= (int)at.X + 100; x++)
-            {
-                changed += after[x, y] != before[x, y] ? 1 : 0;
-            }
-        }
-        Assert.True(changed > 100, $"the caption did not change after the clicks ({changed} pixels differ)");
+        Assert.True(reference.ExitCode == 0, $"exit {reference.ExitCode}: {reference.Stderr}");
+        return (PngImage.Load(withFile), PngImage.Load(withoutFile), run);
     }
 
-    private string Xdo(params string[] args)
+    /// <summary>
+    /// Without input the welcome message is still up and the pantry shelf empty; with it, the message was
+    /// closed, the shop opened and the pantry's ingredients stand on the shelf.
+    /// </summary>
+    private static void AssertShopOpened(PngImage with, PngImage without, Vector2 button, AppRun run)
     {
-        var tool = XDisplay.FindOnPath("xdotool") ?? throw new InvalidOperationException(
-            "xdotool is not installed; the input test needs it. Install it with: apt-get install -y xdotool");
-        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in args)
+        Assert.Equal((Width, Height), (with.Width, with.Height));
+        Assert.True(Share(without, button, (0xC8, 0x89, 0x4B)) > 0.3, "the welcome message is not up in the run without input");
+        var fit = ScreenFit.For(Width, Height);
+        var from = fit.ToPixels(new Vector2(RoomLayout.PantryRow.X, RoomLayout.PantryRow.Y));
+        var to = fit.ToPixels(new Vector2(RoomLayout.PantryRow.Right, RoomLayout.PantryRow.Bottom));
+        int changed = 0, all = 0;
+        for (int y = (int)from.Y; y < (int)to.Y; y++)
         {
-            start.ArgumentList.Add(arg);
+            for (int px = (int)from.X; px < (int)to.X; px++)
+            {
+                var (a, b) = (with[px, y], without[px, y]);
+                changed += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 40 ? 1 : 0;
+                all++;
+            }
         }
-        start.Environment["DISPLAY"] = _x.Display.Name;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"xdotool {string.Join(' ', args)} hung");
-        return output.Result.Trim();
+        Assert.True(changed > all / 20, $"the pantry looks as it does without input ({changed} of {all} pixels differ): the input did not reach the game; {run.Stderr}");
     }
+
+    /// <summary>Share of a small box around a point that has a colour.</summary>
+    private static double Share(PngImage png, Vector2 at, (byte R, byte G, byte B) colour)
+    {
+        int near = 0, all = 0;
+        for (int y = (int)at.Y - 8; y <= (int)at.Y + 8; y++)
+        {
+            for (int px = (int)at.X - 40; px <= (int)at.X + 40; px++)
+            {
+                var (r, g, b) = png[px, y];
+                near += Math.Abs(r - colour.R) <= 14 && Math.Abs(g - colour.G) <= 14 && Math.Abs(b - colour.B) <= 14 ? 1 : 0;
+                all++;
+            }
+        }
+        return near / (double)all;
+    }
+
+    private static string Px(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
 }

@@ -4,22 +4,18 @@ using System.Runtime.InteropServices;
 namespace Corvale.Window.Tests;
 
 /// <summary>
-/// An X display for the window tests: the one in DISPLAY, or a private Xvfb started on a free display
-/// number (Xvfb picks it and reports it) and stopped afterwards. A display without OpenGL is always a
-/// private Xvfb.
+/// A private Xvfb of a given screen size for the window tests, started on a free display number (Xvfb picks
+/// it and reports it) and stopped afterwards. Never the desktop's own display: tests send input to it.
+/// Without OpenGL it has no GLX, as a machine whose GL cannot start.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
-    public XDisplay(bool withGl = true)
+    public XDisplay(int width = 1920, int height = 1080, bool withGl = true)
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (withGl && !string.IsNullOrEmpty(existing))
-        {
-            Name = existing;
-            return;
-        }
+        Width = width;
+        Height = height;
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
             "Xvfb is not installed; the window tests need it. Install it with: apt-get install -y xvfb xauth");
         var start = new ProcessStartInfo(xvfb)
@@ -30,7 +26,7 @@ public sealed class XDisplay : IDisposable
         };
         // -noreset: by default the server resets when its last client leaves, and drops the connections that
         // arrive meanwhile, such as the window of a game that has just checked the display and let go of it.
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -50,6 +46,9 @@ public sealed class XDisplay : IDisposable
         }
         Name = ":" + number;
     }
+
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; } = "";

@@ -3,6 +3,7 @@ using Corvale.Game.Content.Floor;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Dev.Scenes;
@@ -15,6 +16,7 @@ public sealed class FloorDevDriver : Component
 {
     public const int Stations = 3;
 
+    private readonly Required<GameManager> _game = new();
     private float _money;
 
     public CoffeeRoomController Room { get; private set; } = null!;
@@ -22,11 +24,13 @@ public sealed class FloorDevDriver : Component
     /// <summary>Served and discarded cups, newest last, as the log shows them.</summary>
     public List<string> Served { get; } = new();
 
+    protected override void Awake() => _game.Resolve(this);
+
     protected override void Start()
     {
         PlayerLoader.LoadPlayer();
         PrepareProfile(PlayerLoader.Player ?? throw new InvalidOperationException("The development profile did not load"));
-        GameManager.Instance!.State = GameStates.Gameplay;
+        _game.Value.State = GameStates.Gameplay;
         Room = Instantiate<CoffeeRoomController>(RoomTemplates.Room, GameObject);
         Room.Setup(0, isGamePlay: true);
         Room.AddEventListeners();
@@ -67,12 +71,12 @@ public sealed class FloorDevDriver : Component
 
     private void HandleBrewCompleted(CoffeeCupController cup)
     {
-        int price = GameManager.Instance!.GetCoffeePrice(cup.Model.CupSize);
+        int price = _game.Value.GetCoffeePrice(cup.Model.CupSize);
         Record($"served {Describe(cup)}{(cup.PerfectCoffee ? ", perfect" : "")}: +{price}", price);
     }
 
     private void HandleBrewWasted(CoffeeCupController cup) =>
-        Record($"discarded {Describe(cup)}: -{GameManager.Instance!.Data.CoffeeLost}", -GameManager.Instance.Data.CoffeeLost);
+        Record($"discarded {Describe(cup)}: -{_game.Value.Data.CoffeeLost}", -_game.Value.Data.CoffeeLost);
 
     private void HandleTimeout() => Host.Log.Info("FloorDev: the clock has closed the shop");
 

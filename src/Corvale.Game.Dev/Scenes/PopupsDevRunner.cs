@@ -12,32 +12,37 @@ namespace Corvale.Game.Dev.Scenes;
 /// <summary>Plays the popups of <see cref="PopupsDevScene"/>: the start sequence, a made-up shift and its end.</summary>
 public sealed class PopupsDevRunner : Component
 {
+    private readonly Subscriptions _listeners = new();
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<LoadingManager> _loading = new();
+
     public OperatorController? Scorer { get; set; }
     public string Choice { get; set; } = "";
 
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _players.Resolve(this);
+        _loading.Resolve(this);
+    }
+
     protected override void Start()
     {
-        if (Scorer == null)
+        if (Scorer is not { } scorer)
         {
             return;
         }
-        Scorer.OnReplay += HandleReplay;
-        Scorer.OnShop += HandleLeave;
+        _listeners.Add<Action<bool>>(HandleReplay, h => scorer.OnReplay += h, h => scorer.OnReplay -= h);
+        _listeners.Add<Action>(HandleLeave, h => scorer.OnShop += h, h => scorer.OnShop -= h);
         StartRoutine(Run());
     }
 
-    protected override void OnDestroy()
-    {
-        if (Scorer != null)
-        {
-            Scorer.OnReplay -= HandleReplay;
-            Scorer.OnShop -= HandleLeave;
-        }
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     private IEnumerator Run()
     {
-        var players = PlayerManager.Instance!;
+        var players = _players.Value;
         if (players.Player == null)
         {
             players.LoadPlayer();
@@ -53,7 +58,7 @@ public sealed class PopupsDevRunner : Component
             players.GetBoosts(BoostCategory.Bundle, 2);
             players.SavePlayer();
         }
-        GameManager.Instance?.SetGameState(GameStates.Gameplay);
+        _game.Value.SetGameState(GameStates.Gameplay);
         var scorer = Scorer!;
         switch (Choice)
         {
@@ -91,7 +96,7 @@ public sealed class PopupsDevRunner : Component
     }
 
     /// <summary>Scores a handful of cups, a waste and a lost customer, with enough reputation for the level-ups asked for.</summary>
-    private static IEnumerator EndOfShift(OperatorController scorer, int levelUps)
+    private IEnumerator EndOfShift(OperatorController scorer, int levelUps)
     {
         Ingredients[] milk = [Ingredients.Milk];
         for (int i = 0; i < 6; i++)
@@ -100,7 +105,7 @@ public sealed class PopupsDevRunner : Component
         }
         scorer.OrderWasted();
         scorer.ClientLeave();
-        var player = PlayerManager.Instance!.Player!;
+        var player = _players.Value.Player!;
         var data = GameFiles.Coffee.GameData;
         int level = data.GetDifficultyLevel(player.Reputation);
         if (levelUps > 0 && level + levelUps < data.DifficultyLevels.Count)
@@ -124,5 +129,5 @@ public sealed class PopupsDevRunner : Component
         StartRoutine(Shift(Scorer));
     }
 
-    private void HandleLeave() => LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
+    private void HandleLeave() => _loading.Value.LoadScene(nameof(SceneNames.MainMenu));
 }

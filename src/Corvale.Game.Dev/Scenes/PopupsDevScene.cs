@@ -26,7 +26,7 @@ public static class PopupsDevScene
         var wallpaper = floor.AddComponent<Image>();
         wallpaper.Sprite = sprites.GetDecorationSprite("Wallpaper_Default");
         wallpaper.Type = ImageType.Tiled;
-        var scorer = ShiftPopupsContent.Create();
+        var scorer = ShiftPopupsContent.Create(sprites);
         var runner = scorer.GameObject.AddComponent<PopupsDevRunner>();
         runner.Scorer = scorer;
         runner.Choice = Environment.GetEnvironmentVariable(ChoiceVariable) ?? "";

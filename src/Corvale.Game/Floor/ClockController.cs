@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
+using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -13,6 +14,7 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed class ClockController : Component
 {
+    private readonly Required<GameManager> _game = new();
     /// <summary>Degrees each hand turns over one shift.</summary>
     public const float HoursHandTurn = 30f;
     public const float MinutesHandTurn = 360f;
@@ -38,8 +40,12 @@ public sealed class ClockController : Component
     public required GameObject MinutesHand { get; init; }
     public required GameObject SecondsHand { get; init; }
 
-    protected override void Awake()
+    protected override void Awake() => ShowReady();
+
+    /// <summary>Before a shift opens again: the full time on the face and the open sign, as when the room was built.</summary>
+    public void ShowReady()
     {
+        _game.Resolve(this);
         _isOpen = false;
         ShowSign(SHOP_OPEN_SIGN, open: true);
         ShowTimeLeft(1f);
@@ -60,8 +66,8 @@ public sealed class ClockController : Component
         {
             return;
         }
-        float length = FloorState.Data.SessionLength;
-        var tutorial = FloorState.Tutorial;
+        float length = _game.Value.Data.SessionLength;
+        var tutorial = _game.Value.Tutorial;
         if (!tutorial.ShiftStep.ClockRuns)
         {
             _sessionTime = 0f;

@@ -16,7 +16,7 @@ public sealed partial class CoffeeBrewStationController
     /// </summary>
     public bool CheckMachineBreaks()
     {
-        if (FloorState.Tutorial.ShiftStep.StationAlwaysBreaks)
+        if (_game.Value.Tutorial.ShiftStep.StationAlwaysBreaks)
         {
             _stationModel.IsBroken = true;
             UpdateMachineState();
@@ -38,7 +38,7 @@ public sealed partial class CoffeeBrewStationController
     /// <summary>The breakdown chance of the next check in percent (it may exceed 100).</summary>
     public float BreakChance()
     {
-        var data = FloorState.Data;
+        var data = _game.Value.Data;
         return (data.BreakPercentage - data.GetDurabilityReduction(_stationModel.DurabilityLevel)) * _stationModel.CoffeeBrewed;
     }
 
@@ -56,11 +56,23 @@ public sealed partial class CoffeeBrewStationController
         _repair = StartRoutine(RepairMachine());
     }
 
+    private void ResumeRepair()
+    {
+        _stationView.UpdateHammering(_stationModel.RepairClicks / (float)_game.Value.Data.RepairClicks);
+        _stationView.SetBrewAction(BrewAction.Repair);
+        _stationView.OnHammerClick -= HandleHammerClick;
+        _stationView.OnHammerClick += HandleHammerClick;
+        if (_repair is not { IsDone: false })
+        {
+            _repair = StartRoutine(RepairMachine());
+        }
+    }
+
     public void HandleHammerClick()
     {
         SoundManager.Instance?.PlaySound(SoundName.SFX_MACHINE_FIX_ACTION);
         _stationModel.RepairClicks += 1;
-        _stationView.UpdateHammering(_stationModel.RepairClicks / (float)FloorState.Data.RepairClicks);
+        _stationView.UpdateHammering(_stationModel.RepairClicks / (float)_game.Value.Data.RepairClicks);
     }
 
     /// <summary>Waits for enough hammer taps; under the maintenance boost it taps by itself as well.</summary>
@@ -68,7 +80,7 @@ public sealed partial class CoffeeBrewStationController
     {
         while (true)
         {
-            var data = FloorState.Data;
+            var data = _game.Value.Data;
             if (_stationModel.RepairClicks >= data.RepairClicks)
             {
                 _stationView.SetBroken(false, Skin);
@@ -78,7 +90,7 @@ public sealed partial class CoffeeBrewStationController
                 _stationView.SetBrewAction(BrewAction.None);
                 yield break;
             }
-            if (FloorState.HasBoost(BoostCategory.Maintenance))
+            if (_game.Value.HasBoost(BoostCategory.Maintenance))
             {
                 HandleHammerClick();
                 yield return new WaitForSeconds(data.AutoRepairTime);
@@ -90,7 +102,7 @@ public sealed partial class CoffeeBrewStationController
     /// <summary>Copies the brew count and broken state into the profile (not saved).</summary>
     public void UpdateMachineState()
     {
-        FloorState.Manager.UpdateMachine(_stationModel.RoomIndex, _stationModel.StationIndex, _stationModel.CoffeeBrewed, _stationModel.IsBroken);
+        _players.Value.UpdateMachine(_stationModel.RoomIndex, _stationModel.StationIndex, _stationModel.CoffeeBrewed, _stationModel.IsBroken);
     }
 
     private int WorkingStationsInRoom()

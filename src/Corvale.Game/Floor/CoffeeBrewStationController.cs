@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvale.Engine.Core;
+using Corvale.Game.Profile;
 using Corvale.Game.Services.Analytics;
 using Corvale.Game.Shell;
 using static Corvale.Game.Floor.CoffeeBrewStationView;
@@ -14,6 +15,8 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed partial class CoffeeBrewStationController : CoffeeMachinePartController
 {
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
     private Template _cupTemplate = null!;
     private CoffeeCupController? _coffeeCup;
     private CoffeeBrewStationView _stationView = null!;
@@ -40,6 +43,12 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
         _cupTemplate = cupTemplate;
     }
 
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _players.Resolve(this);
+    }
+
     protected override void OnEnable()
     {
         _stationView.OnBrew += HandleBrew;
@@ -63,16 +72,18 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     /// <summary>After building and again when the shop opens: a station left broken shows it (or repairs itself).</summary>
     public void Initialize()
     {
-        // A repair started at build time (maintenance boost) keeps going when the shop opens.
+        // A repair under way (started at build time under the maintenance boost, or left unfinished when the
+        // last shift ended and the machine was cleared) goes on: the hammer is back and the taps made count.
         if (_stationModel.IsRepairing)
         {
+            ResumeRepair();
             return;
         }
-        if (_stationModel.IsBroken && FloorState.Game.State != GameStates.Edit)
+        if (_stationModel.IsBroken && _game.Value.State != GameStates.Edit)
         {
             _stationView.SetBrewAction(BrewAction.Broken);
             _stationView.SetBroken(true, Skin);
-            if (FloorState.HasBoost(BoostCategory.Maintenance))
+            if (_game.Value.HasBoost(BoostCategory.Maintenance))
             {
                 HandleRepair();
             }
@@ -96,7 +107,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
             return;
         }
         // Until the machine is fixed, the tutorial's cups take a single ingredient.
-        if (FloorState.Tutorial.ShiftStep.OneIngredientCups && cup.Model.IngredientList.Count > 0)
+        if (_game.Value.Tutorial.ShiftStep.OneIngredientCups && cup.Model.IngredientList.Count > 0)
         {
             return;
         }
@@ -117,7 +128,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
         {
             return;
         }
-        var data = FloorState.Data;
+        var data = _game.Value.Data;
         float brewDuration = data.GetBrewTime(cup.Model.CupSize) - data.GetSpeedReduction(_stationModel.SpeedLevel);
         float wasteDelay = (data.RuinedCoffeeTimer + data.GetSaveguardBonus(_stationModel.SaveguardLevel)) *
             DifficultyFactor(FloorState.Player.CurrentDifficulty);
@@ -184,7 +195,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
         {
             AnalyticsManager.Instance?.LogMachineBroken();
             _stationView.PlayBreakdown();
-            if (FloorState.HasBoost(BoostCategory.Maintenance))
+            if (_game.Value.HasBoost(BoostCategory.Maintenance))
             {
                 HandleRepair();
             }
@@ -199,7 +210,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
             _stationView.SetBrewAction(BrewAction.None);
         }
         Clear();
-        while (FloorState.Tutorial.ShiftStep.HoldsBackCupReplaced)
+        while (_game.Value.Tutorial.ShiftStep.HoldsBackCupReplaced)
         {
             yield return null;
         }

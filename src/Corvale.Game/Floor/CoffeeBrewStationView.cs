@@ -3,6 +3,8 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
+using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -13,6 +15,8 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownHandler, IPointerTarget
 {
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<SpriteManager> _sprites = new();
     /// <summary>Tint of the icon while it offers nothing to do.</summary>
     public static readonly Color IdleTint = new(150, 150, 150, 170);
 
@@ -54,7 +58,12 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
     /// <summary>What the icon sits on; hidden in the workshop, where a station has nothing to do.</summary>
     public GameObject? ActionPlate { get; init; }
 
-    protected override void Awake() => SetBrewAction(BrewAction.None);
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _sprites.Resolve(this);
+        SetBrewAction(BrewAction.None);
+    }
 
     protected override void OnEnable() => CancelButton.OnClick += Clear;
 
@@ -64,7 +73,7 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
     {
         _currentAction = action;
         BrewImage.Color = action is BrewAction.None or BrewAction.Brew ? IdleTint : Color.White;
-        var sprites = FloorState.Sprites;
+        var sprites = _sprites.Value;
         switch (action)
         {
             case BrewAction.Deliver:
@@ -84,8 +93,8 @@ public sealed class CoffeeBrewStationView : CoffeeMachinePartView, IPointerDownH
                 ShowIcon(sprites.GetCoffeeBrewIcon());
                 break;
         }
-        CancelButton.GameObject.SetActive(action == BrewAction.Brew && FloorState.Tutorial.ShiftStep.CancelButton);
-        ActionPlate?.SetActive(!_actionHidden && FloorState.Game.State != GameStates.Edit);
+        CancelButton.GameObject.SetActive(action == BrewAction.Brew && _game.Value.Tutorial.ShiftStep.CancelButton);
+        ActionPlate?.SetActive(!_actionHidden && _game.Value.State != GameStates.Edit);
     }
 
     /// <summary>For good: a workshop station has nothing to do, whatever the game state (the tutorial's visit too).</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
 using Corvale.Engine.Core;
+using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -11,6 +13,8 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed class CoffeeCupController : Component
 {
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<SpriteManager> _sprites = new();
     private CoffeeCupView _view = null!;
     private CoffeeCupModel _model = null!;
     private float _brewTimer;
@@ -39,11 +43,16 @@ public sealed class CoffeeCupController : Component
         _model = model;
     }
 
-    protected override void Awake() => Setup();
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _sprites.Resolve(this);
+        Setup();
+    }
 
     public void Setup()
     {
-        var sprites = FloorState.Sprites;
+        var sprites = _sprites.Value;
         _model.CupSkin = sprites.GetCoffeeCupSkin();
         _model.SpilledSkin = sprites.GetSpilledCupSkin();
         _model.CutoutSkin = sprites.GetCutoutCupSkin();
@@ -107,7 +116,7 @@ public sealed class CoffeeCupController : Component
         _view.BrewCoffee(false);
         StopRoutine(_brewRoutine);
         _brewRoutine = null;
-        PerfectCoffee = _brewTimer <= FloorState.Data.PerfectRange;
+        PerfectCoffee = _brewTimer <= _game.Value.Data.PerfectRange;
     }
 
     private IEnumerator BrewRoutine()
@@ -126,22 +135,22 @@ public sealed class CoffeeCupController : Component
         }
         OnBrewCompleted?.Invoke();
         // In this tutorial step the finished cup waits for the player however long it takes.
-        if (FloorState.Tutorial.ShiftStep.FinishedCupWaits)
+        if (_game.Value.Tutorial.ShiftStep.FinishedCupWaits)
         {
             yield break;
         }
-        var data = FloorState.Data;
+        var data = _game.Value.Data;
         _brewTimer = 0f;
         while (_brewTimer < _wastedDuration)
         {
             _brewTimer += Time.Delta;
-            if (_brewTimer >= data.AutoDeliveryTime && FloorState.HasBoost(BoostCategory.Employee))
+            if (_brewTimer >= data.AutoDeliveryTime && _game.Value.HasBoost(BoostCategory.Employee))
             {
                 _brewTimer = _wastedDuration;
             }
             yield return null;
         }
-        if (FloorState.HasBoost(BoostCategory.Employee))
+        if (_game.Value.HasBoost(BoostCategory.Employee))
         {
             OnDelivered?.Invoke();
             yield break;

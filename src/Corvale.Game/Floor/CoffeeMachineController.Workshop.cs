@@ -31,7 +31,7 @@ public sealed partial class CoffeeMachineController
         {
             var model = station.Model;
             bool canUpgrade = (model.SpeedLevel < BREWING_UPGRADE_MAX || model.SaveguardLevel < BREWING_UPGRADE_MAX ||
-                model.DurabilityLevel < BREWING_UPGRADE_MAX) && FloorState.Tutorial.WorkshopStep.Upgrades;
+                model.DurabilityLevel < BREWING_UPGRADE_MAX) && _game.Value.Tutorial.WorkshopStep.Upgrades;
             station.View.HideAction();
             var button = Instantiate<T>(template, station.GameObject);
             button.Setup(k++, canUpgrade);

@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -13,6 +14,9 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed partial class CoffeeMachineController : Component
 {
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<SpriteManager> _sprites = new();
     private readonly List<CoffeeMachinePartController> _machineParts = new();
     private CoffeeBrewStationController? _selectedBrewStation;
     private CoffeeMachineSkin? _skin;
@@ -52,7 +56,7 @@ public sealed partial class CoffeeMachineController : Component
     public void BuildMachine()
     {
         var machine = FloorState.Player.Rooms[_roomIndex].CoffeeMachine;
-        var skin = FloorState.Sprites.GetCoffeeMachineSkin(machine.SkinName);
+        var skin = _sprites.Value.GetCoffeeMachineSkin(machine.SkinName);
         AddPart(LeftCornerTemplate);
         for (int i = 0; i < machine.BrewingStations.Count; i++)
         {
@@ -106,6 +110,13 @@ public sealed partial class CoffeeMachineController : Component
         {
             station.Initialize();
         }
+    }
+
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _players.Resolve(this);
+        _sprites.Resolve(this);
     }
 
     protected override void Update()
@@ -192,7 +203,7 @@ public sealed partial class CoffeeMachineController : Component
         {
             station.UpdateMachineState();
         }
-        FloorState.Manager.SavePlayer();
+        _players.Value.SavePlayer();
     }
 
     /// <summary>End of a shift: no more cups, every cup cleared away.</summary>
@@ -220,7 +231,7 @@ public sealed partial class CoffeeMachineController : Component
 
     private void RaiseTutorialStepOn(TutorialCue cue)
     {
-        if (FloorState.Tutorial.IsCue(cue))
+        if (_game.Value.Tutorial.IsCue(cue))
         {
             OnTutorialStep?.Invoke();
         }

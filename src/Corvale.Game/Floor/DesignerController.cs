@@ -1,5 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -7,6 +8,7 @@ namespace Corvale.Game.Floor;
 /// <summary>Shows the room's placed decorations; refreshed whenever the profile changes.</summary>
 public sealed class DesignerController : RoomDisplayController
 {
+    private readonly Required<SpriteManager> _sprites = new();
     public required Image PriceBoard { get; init; }
     public required Image DeskDecoration { get; init; }
     public required Image Wallpaper { get; init; }
@@ -24,12 +26,18 @@ public sealed class DesignerController : RoomDisplayController
         _ => null,
     };
 
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        base.Awake();
+    }
+
     protected override void Redraw() => DecorateRoom();
 
     public void DecorateRoom()
     {
         var room = FloorState.Player.Rooms[RoomIndex];
-        var sprites = FloorState.Sprites;
+        var sprites = _sprites.Value;
         foreach (var category in new[]
         {
             DecorationCategory.PriceBoard, DecorationCategory.DeskDecoration, DecorationCategory.Wallpaper,

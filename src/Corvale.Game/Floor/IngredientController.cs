@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -9,6 +10,7 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed class IngredientController : Component
 {
+    private readonly Required<SpriteManager> _sprites = new();
     private IngredientView _view = null!;
     private IngredientModel _model = null!;
 
@@ -26,12 +28,14 @@ public sealed class IngredientController : Component
     public void SetIngredient(Ingredients ingredient)
     {
         _model.SetIngredient(ingredient);
-        _view.SetIngredient(FloorState.Sprites.GetIngredientSprite(ingredient));
+        _view.SetIngredient(_sprites.Value.GetIngredientSprite(ingredient));
     }
 
     public void Disable(bool isDisabled) => _view.Disable(isDisabled);
 
     public void HandleSelected() => OnSelected?.Invoke(this);
+
+    protected override void Awake() => _sprites.Resolve(this);
 
     protected override void OnEnable() => _view.OnSelected += HandleSelected;
 

@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using Corvale.Game.Tutorial;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -11,6 +12,7 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed class PantryController : Component
 {
+    private readonly Required<GameManager> _game = new();
     private readonly List<IngredientController> _ingredients = new();
 
     public event Action<IngredientController>? OnIngredientSelected;
@@ -24,7 +26,7 @@ public sealed class PantryController : Component
     public void BuildPantry()
     {
         Clear();
-        foreach (var ingredient in FloorState.Game.AvailableIngredients)
+        foreach (var ingredient in _game.Value.AvailableIngredients)
         {
             var icon = Instantiate<IngredientController>(IngredientTemplate, PantryParent);
             icon.SetIngredient(ingredient);
@@ -48,7 +50,7 @@ public sealed class PantryController : Component
     /// <summary>Applies the tutorial's rule of which ingredients may be picked at the current step.</summary>
     public void CheckTutorial()
     {
-        var rule = FloorState.Tutorial.ShiftStep.Pantry;
+        var rule = _game.Value.Tutorial.ShiftStep.Pantry;
         foreach (var icon in _ingredients)
         {
             icon.Disable(!rule.Allows(icon.Model.Ingredient));
@@ -60,6 +62,8 @@ public sealed class PantryController : Component
         SoundManager.Instance?.PlaySound(SoundName.SFX_ADD_INGREDIENT);
         OnIngredientSelected?.Invoke(ingredient);
     }
+
+    protected override void Awake() => _game.Resolve(this);
 
     protected override void OnDestroy()
     {

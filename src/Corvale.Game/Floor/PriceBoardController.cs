@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
+using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
@@ -12,6 +14,8 @@ namespace Corvale.Game.Floor;
 /// </summary>
 public sealed class PriceBoardController : RoomDisplayController
 {
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<SpriteManager> _sprites = new();
     public required Label SmallHeader { get; init; }
     public required Label SmallPrice { get; init; }
     public required Label MediumHeader { get; init; }
@@ -23,16 +27,23 @@ public sealed class PriceBoardController : RoomDisplayController
     public IReadOnlyList<Label> Labels =>
         new[] { SmallHeader, SmallPrice, MediumHeader, MediumPrice, LargeHeader, LargePrice };
 
+    protected override void Awake()
+    {
+        _game.Resolve(this);
+        _sprites.Resolve(this);
+        base.Awake();
+    }
+
     protected override void Redraw() => UpdatePrices();
 
     public void UpdatePrices()
     {
-        var game = FloorState.Game;
+        var game = _game.Value;
         SmallPrice.Text = game.GetCoffeePrice(CupSizes.Small).ToString(CultureInfo.InvariantCulture);
         MediumPrice.Text = game.GetCoffeePrice(CupSizes.Medium).ToString(CultureInfo.InvariantCulture);
         LargePrice.Text = game.GetCoffeePrice(CupSizes.Large).ToString(CultureInfo.InvariantCulture);
         var room = FloorState.Player.Rooms[RoomIndex];
-        var skin = FloorState.Sprites.GetPriceBoardSkin(room.GetDecorationSkin(DecorationCategory.PriceBoard, FloorState.Catalog));
+        var skin = _sprites.Value.GetPriceBoardSkin(room.GetDecorationSkin(DecorationCategory.PriceBoard, FloorState.Catalog));
         float y = skin.AnchorY.Y;
         foreach (var (label, isHeader) in Stack())
         {

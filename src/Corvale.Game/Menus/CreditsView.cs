@@ -2,7 +2,6 @@ using System.Collections;
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -28,11 +27,11 @@ public sealed class CreditsView : Component
     {
         if (CreditsName != null)
         {
-            PopupText.SetTerm(CreditsName, TermKeys.CreditNames[_currentCreditIndex]);
+            TermLabel.Bind(CreditsName, TermKeys.CreditNames[_currentCreditIndex]);
         }
         if (CreditsTitle != null)
         {
-            PopupText.SetTerm(CreditsTitle, TermKeys.CreditTitles[_currentCreditIndex]);
+            TermLabel.Bind(CreditsTitle, TermKeys.CreditTitles[_currentCreditIndex]);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
@@ -21,6 +20,8 @@ namespace Corvale.Game.Menus;
 /// </summary>
 public sealed class DailyRewardsController : MenuController
 {
+    private readonly Required<LoadingManager> _loading = new();
+    private readonly Required<PlayerManager> _players = new();
     private RewardView? _rewardView;
     private RewardData? _claimingReward;
     private DateTime _filledAt;
@@ -74,7 +75,8 @@ public sealed class DailyRewardsController : MenuController
         IsShown = true;
         _filledAt = now;
         ClearCalendar();
-        if (PlayerManager.Instance is not { Player: not null } players)
+        var players = _players.Value;
+        if (players.Player == null)
         {
             return;
         }
@@ -90,7 +92,7 @@ public sealed class DailyRewardsController : MenuController
         {
             if (MonthName != null)
             {
-                PopupText.SetTerm(MonthName, TermKeys.Month(month.Name ?? ""));
+                TermLabel.Bind(MonthName, TermKeys.Month(month.Name ?? ""));
             }
             for (int index = 0; index < month.Rewards.Count; index++)
             {
@@ -136,7 +138,8 @@ public sealed class DailyRewardsController : MenuController
         IsShown = true;
         var reward = _claimingReward;
         _claimingReward = null;
-        if (reward == null || PlayerManager.Instance is not { Player: { } player } players)
+        var players = _players.Value;
+        if (reward == null || players.Player is not { } player)
         {
             return;
         }
@@ -173,6 +176,8 @@ public sealed class DailyRewardsController : MenuController
 
     protected override void Awake()
     {
+        _loading.Resolve(this);
+        _players.Resolve(this);
         base.Awake();
         if (RewardViewTemplate != null)
         {
@@ -211,7 +216,7 @@ public sealed class DailyRewardsController : MenuController
     private void RequestServerTime(Action<DateTime> handler)
     {
         StopWaiting();
-        LoadingManager.Instance?.ShowLoading();
+        _loading.Value.ShowLoading();
         _waitingHandler = handler;
         _waiting = true;
         var connection = OnlineServices.Connection;
@@ -231,6 +236,6 @@ public sealed class DailyRewardsController : MenuController
             OnlineServices.Connection.OnServerTime -= _waitingHandler;
             _waitingHandler = null;
         }
-        LoadingManager.Instance?.HideLoading();
+        _loading.Value.HideLoading();
     }
 }

@@ -22,6 +22,7 @@ public sealed class FreeBeansController : MenuController
 
     private readonly RewardData _noThanksReward = new() { Type = RewardTypes.Boost, Name = nameof(BoostCategory.PremiumBeans), Amount = NoThanksAmount };
     private readonly RewardData _watchAdReward = new() { Type = RewardTypes.Boost, Name = nameof(BoostCategory.PremiumBeans), Amount = WatchAdAmount };
+    private readonly Required<LoadingManager> _loading = new();
     private RewardView? _rewardView;
 
     public Template? RewardViewTemplate { get; set; }
@@ -61,7 +62,7 @@ public sealed class FreeBeansController : MenuController
         {
             return;
         }
-        LoadingManager.Instance?.ShowLoading();
+        _loading.Value.ShowLoading();
         button.Interactable = false;
         var connection = OnlineServices.Connection;
         connection.OnConnectionResolved += ContinueWatchingAd;
@@ -73,7 +74,7 @@ public sealed class FreeBeansController : MenuController
         OnlineServices.Connection.OnConnectionResolved -= ContinueWatchingAd;
         if (!isConnected)
         {
-            LoadingManager.Instance?.HideLoading();
+            _loading.Value.HideLoading();
             if (WatchAdButton != null)
             {
                 WatchAdButton.Interactable = true;
@@ -90,7 +91,7 @@ public sealed class FreeBeansController : MenuController
     public void OnAdWatched(bool completed)
     {
         OnlineServices.Ads.OnRewardedVideo -= OnAdWatched;
-        LoadingManager.Instance?.HideLoading();
+        _loading.Value.HideLoading();
         if (completed)
         {
             AnalyticsManager.Instance?.LogAdsWatched(nameof(BoostCategory.PremiumBeans));
@@ -115,6 +116,7 @@ public sealed class FreeBeansController : MenuController
 
     protected override void Awake()
     {
+        _loading.Resolve(this);
         base.Awake();
         if (RewardViewTemplate != null)
         {

@@ -1,10 +1,10 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -12,10 +12,12 @@ namespace Corvale.Game.Menus;
 
 /// <summary>
 /// The main menu: into a shift, into the workshop, the sub-screens, and the free beans with their countdown.
-/// The social button is shown but stays off until accounts exist; its icon shows the anonymous player.
+/// The social button opens the account screen in a game with a server (off without one); its icon shows the
+/// provider of the signed-in account.
 /// </summary>
 public sealed class MainMenuController : MenuController
 {
+    private readonly Required<SpriteManager> _sprites = new();
     private bool _freeBeansAvailable;
     private int _shownHours = -1;
     private int _shownMinutes = -1;
@@ -56,16 +58,17 @@ public sealed class MainMenuController : MenuController
 
     public void OnSocialClicked() => RaiseSubMenu(MenuTypes.Social);
 
-    /// <summary>Until accounts exist every player is anonymous: the icon says so and the button stays off.</summary>
+    /// <summary>The icon shows the signed-in account's provider; without a server the player stays anonymous and the button off.</summary>
     public void OnAuthentication()
     {
-        if (SocialImage != null && SpriteManager.Instance is { } sprites)
+        var auth = AuthenticationManager.Instance;
+        if (SocialImage != null && (auth == null || auth.AuthUser != null))
         {
-            SocialImage.Sprite = sprites.GetSocialSprite(LoginType.Anonymous);
+            SocialImage.Sprite = _sprites.Value.GetSocialSprite(auth?.AuthUser?.Provider ?? LoginType.Anonymous);
         }
         if (SocialButton != null)
         {
-            SocialButton.Interactable = false;
+            SocialButton.Interactable = auth != null;
         }
     }
 
@@ -83,6 +86,12 @@ public sealed class MainMenuController : MenuController
         }
         var remaining = period - elapsed;
         return (false, (int)remaining.TotalHours, remaining.Minutes);
+    }
+
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        base.Awake();
     }
 
     protected override void Start()
@@ -107,6 +116,10 @@ public sealed class MainMenuController : MenuController
         Listeners.Click(BoostShopButton, OnBoostShopClicked);
         Listeners.Click(FreeBeansButton, OnFreeBeansClicked);
         Listeners.Click(SocialButton, OnSocialClicked);
+        if (AuthenticationManager.Instance is { } auth)
+        {
+            Listeners.Add<Action>(OnAuthentication, h => auth.OnAuthenticationSuccess += h, h => auth.OnAuthenticationSuccess -= h);
+        }
     }
 
     private void UpdateFreeBeansTimer()
@@ -128,11 +141,11 @@ public sealed class MainMenuController : MenuController
         (_shownClaim, _shownHours, _shownMinutes) = (available, hours, minutes);
         if (available)
         {
-            PopupText.SetTerm(FreeBeansTimer, CLAIM_BUTTON);
+            TermLabel.Bind(FreeBeansTimer, CLAIM_BUTTON);
         }
         else
         {
-            PopupText.SetTerm(FreeBeansTimer, FREE_BOOST_TIMER, hours, minutes);
+            TermLabel.Bind(FreeBeansTimer, FREE_BOOST_TIMER, hours, minutes);
         }
     }
 }

@@ -62,7 +62,7 @@ public class MenuController : Component
 
     protected override void Update()
     {
-        if (Host.Input.BackPressed && (Manager == null || Manager.AnswersBack(this)))
+        if (LoadingManager.BackPressed(Host) && (Manager == null || Manager.AnswersBack(this)))
         {
             OnBackClicked();
         }

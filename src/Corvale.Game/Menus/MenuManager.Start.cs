@@ -23,10 +23,10 @@ public sealed partial class MenuManager
     {
         _currentMenu = MainMenuController;
         ShowMenu(MenuTypes.MainMenu);
-        PlayerLoader.OnPlayerUpdated += HandlePlayerSaved;
+        _listeners.Add<Action>(HandlePlayerSaved, h => PlayerLoader.OnPlayerUpdated += h, h => PlayerLoader.OnPlayerUpdated -= h);
         if (PlayerLoader.Player == null)
         {
-            LoadingManager.Instance?.ShowLoading();
+            _loading.Value.ShowLoading();
             var connection = OnlineServices.Connection;
             connection.OnConnectionResolved += OnConnection;
             _checkingConnection = true;
@@ -36,25 +36,27 @@ public sealed partial class MenuManager
         {
             ShowSaveNotices();
         }
-        GameManager.Instance?.SetGameState(GameStates.Menu);
+        _game.Value.SetGameState(GameStates.Menu);
     }
 
     /// <summary>
-    /// Connected or not, the profile is loaded the same way for now: the account screens that sign a player in
-    /// online come with accounts, and the cloud store answers for itself.
+    /// Online with a server, the connection screen signs the player in and loads the profile; otherwise the
+    /// local profile is loaded at once.
     /// </summary>
     public void OnConnection(bool isConnected)
     {
-        LoadingManager.Instance?.HideLoading();
+        _loading.Value.HideLoading();
         OnlineServices.Connection.OnConnectionResolved -= OnConnection;
         _checkingConnection = false;
         PlayerLoader.OnPlayerUpdated += OnPlayerLoaded;
         _waitingForProfile = true;
-        if (isConnected && PlayerConnectionController != null)
+        if (isConnected && PlayerConnectionController is { } connection)
         {
             ChangeMenu(MenuTypes.PlayerConnection);
+            connection.StartLoadPlayer();
+            return;
         }
-        (PlayerManager.Instance ?? throw new InvalidOperationException("The menu scene has no profile owner")).LoadPlayer();
+        _players.Value.LoadPlayer();
     }
 
     /// <summary>The first profile update after the load began: route an unfinished tutorial, else look for today's reward.</summary>
@@ -62,17 +64,17 @@ public sealed partial class MenuManager
     {
         PlayerLoader.OnPlayerUpdated -= OnPlayerLoaded;
         _waitingForProfile = false;
-        if (GameManager.Instance is not { } game || PlayerLoader.Player is not { } player)
+        if (PlayerLoader.Player is not { } player)
         {
             return;
         }
-        if (game.EnterTutorial(player) is { } tutorialScene)
+        if (_game.Value.EnterTutorial(player) is { } tutorialScene)
         {
             Load(tutorialScene);
             return;
         }
         ShowSaveNotices();
-        LoadingManager.Instance?.ShowLoading();
+        _loading.Value.ShowLoading();
         var connection = OnlineServices.Connection;
         connection.OnServerTime += CheckDailyRewards;
         _waitingForServerTime = true;
@@ -81,10 +83,11 @@ public sealed partial class MenuManager
 
     public void CheckDailyRewards(DateTime now)
     {
-        LoadingManager.Instance?.HideLoading();
+        _loading.Value.HideLoading();
         OnlineServices.Connection.OnServerTime -= CheckDailyRewards;
         _waitingForServerTime = false;
-        if (PlayerManager.Instance is not { Player: not null } players)
+        var players = _players.Value;
+        if (players.Player == null)
         {
             return;
         }
@@ -145,7 +148,7 @@ public sealed partial class MenuManager
 
     private void StopListening()
     {
-        PlayerLoader.OnPlayerUpdated -= HandlePlayerSaved;
+        _listeners.RemoveAll();
         if (_waitingForProfile)
         {
             PlayerLoader.OnPlayerUpdated -= OnPlayerLoaded;

@@ -18,6 +18,11 @@ namespace Corvale.Game.Menus;
 public sealed partial class MenuManager : Component
 {
     private readonly Stack<MenuTypes> _previousMenus = new();
+    private readonly Dictionary<MenuTypes, Subscriptions> _screenListeners = new();
+    private readonly Subscriptions _listeners = new();
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<LoadingManager> _loading = new();
     private MenuController? _currentMenu;
     private long _currentSince = -1;
 
@@ -27,9 +32,9 @@ public sealed partial class MenuManager : Component
     public OptionsController? OptionsController { get; set; }
     public ShopController? ShopController { get; set; }
     public QuitController? QuitController { get; set; }
-    /// <summary>The account screens come with accounts; until then these stay empty and are never shown.</summary>
-    public MenuController? PlayerConnectionController { get; set; }
-    public MenuController? SocialController { get; set; }
+    /// <summary>The account screens; a game without a server has none.</summary>
+    public PlayerConnectionController? PlayerConnectionController { get; set; }
+    public SocialController? SocialController { get; set; }
     public GenericPopup? LeaderboardPopup { get; set; }
     public GenericPopup? NoConnectionPopup { get; set; }
     /// <summary>Tells the player about a save that could not be read or written.</summary>
@@ -61,7 +66,7 @@ public sealed partial class MenuManager : Component
     /// or a save notice covers the menu (the notice closes on it instead).
     /// </summary>
     public bool AnswersBack(MenuController screen) =>
-        screen == _currentMenu && _currentSince < Time.FrameCount && LoadingManager.Instance is not { IsLoading: true } &&
+        screen == _currentMenu && _currentSince < Time.FrameCount && !_loading.Value.IsLoading &&
         SaveNoticePopup is not { IsShown: true };
 
     public void ShowMenu(MenuTypes toMenu)
@@ -72,11 +77,11 @@ public sealed partial class MenuManager : Component
         }
         _currentMenu = screen;
         _currentSince = Time.FrameCount;
-        Listen(toMenu, add: true);
+        Listen(toMenu, ScreenListeners(toMenu));
         screen.Show();
     }
 
-    public void RemoveListeners(MenuTypes fromMenu) => Listen(fromMenu, add: false);
+    public void RemoveListeners(MenuTypes fromMenu) => ScreenListeners(fromMenu).RemoveAll();
 
     /// <summary>Puts a screen over the current one, which stays drawn beneath it. A screen the scene does not have is not opened.</summary>
     public void ChangeMenu(MenuTypes menu)
@@ -121,13 +126,39 @@ public sealed partial class MenuManager : Component
 
     public void ShowNoConnection() => NoConnectionPopup?.Show();
 
-    public void OnPlayerConnection(bool isConnected) => OnBack();
+    /// <summary>
+    /// The account screen is done. It may close without a profile (a failed sign-in at launch): the local one is
+    /// loaded then, so that Play and the rest of the start go on.
+    /// </summary>
+    public void OnPlayerConnection(bool isConnected)
+    {
+        OnBack();
+        if (PlayerLoader.Player == null)
+        {
+            PlayerManager.Instance?.LoadPlayer();
+        }
+    }
+
+    /// <summary>
+    /// A provider was chosen on the social screen: the connection screen comes up first and then starts the
+    /// sign-in, whose answer always comes on a later frame, so showing the screen cannot wipe it.
+    /// </summary>
+    public void OnAccountLogin(LoginType loginType, bool isLinking)
+    {
+        if (PlayerConnectionController is not { } connection)
+        {
+            return;
+        }
+        ChangeMenu(MenuTypes.PlayerConnection);
+        connection.Login(loginType, isLinking);
+    }
 
     /// <summary>Loads a scene through the loading manager, unless it is the one already open; true when the load was accepted.</summary>
     public bool Load(SceneNames scene)
     {
         string name = scene.ToString();
-        if (LoadingManager.Instance is not { } loading || loading.IsSceneLoaded(name))
+        var loading = _loading.Value;
+        if (loading.IsSceneLoaded(name))
         {
             return false;
         }
@@ -145,12 +176,15 @@ public sealed partial class MenuManager : Component
     {
         if (Load(scene))
         {
-            GameManager.Instance?.SetGameState(state);
+            _game.Value.SetGameState(state);
         }
     }
 
     protected override void Awake()
     {
+        _game.Resolve(this);
+        _players.Resolve(this);
+        _loading.Resolve(this);
         foreach (var menu in Enum.GetValues<MenuTypes>())
         {
             if (Screen(menu) is { } screen)
@@ -164,7 +198,7 @@ public sealed partial class MenuManager : Component
 
     protected override void Update()
     {
-        if (SaveNoticePopup is { IsShown: true } notice && Host.Input.BackPressed)
+        if (SaveNoticePopup is { IsShown: true } notice && LoadingManager.BackPressed(Host))
         {
             notice.OnBackClicked();
         }
@@ -172,9 +206,9 @@ public sealed partial class MenuManager : Component
 
     protected override void OnDestroy()
     {
-        if (_currentMenu != null)
+        foreach (var listeners in _screenListeners.Values)
         {
-            RemoveListeners(_currentMenu.MenuType);
+            listeners.RemoveAll();
         }
         StopListening();
     }
@@ -194,78 +228,59 @@ public sealed partial class MenuManager : Component
 
     private void OnSceneLoaded()
     {
-        if (LoadingManager.Instance is { } loading)
+        var loading = _loading.Value;
+        loading.OnSceneLoaded -= OnSceneLoaded;
+        if (!IsDestroyed && _currentMenu != PlayerConnectionController && PlayerLoader.Player == null)
         {
-            loading.OnSceneLoaded -= OnSceneLoaded;
-            if (!IsDestroyed && _currentMenu != PlayerConnectionController && PlayerLoader.Player == null)
-            {
-                loading.ShowLoading();
-            }
+            loading.ShowLoading();
         }
     }
 
-    private void Listen(MenuTypes menu, bool add)
+    private Subscriptions ScreenListeners(MenuTypes menu)
+    {
+        if (!_screenListeners.TryGetValue(menu, out var listeners))
+        {
+            listeners = new Subscriptions();
+            _screenListeners[menu] = listeners;
+        }
+        return listeners;
+    }
+
+    // What the manager hears from a screen while it is on top.
+    private void Listen(MenuTypes menu, Subscriptions listeners)
     {
         switch (menu)
         {
             case MenuTypes.MainMenu when MainMenuController is { } main:
-                if (add)
-                {
-                    main.OnPlay += Load;
-                    main.OnSubMenu += ChangeMenu;
-                    main.OnBack += ShowQuitMenu;
-                }
-                else
-                {
-                    main.OnPlay -= Load;
-                    main.OnSubMenu -= ChangeMenu;
-                    main.OnBack -= ShowQuitMenu;
-                }
+                listeners.Add<Action<SceneNames, GameStates>>(Load, h => main.OnPlay += h, h => main.OnPlay -= h);
+                listeners.Add<Action<MenuTypes>>(ChangeMenu, h => main.OnSubMenu += h, h => main.OnSubMenu -= h);
+                listeners.Add<Action>(ShowQuitMenu, h => main.OnBack += h, h => main.OnBack -= h);
                 break;
             case MenuTypes.Options when OptionsController is { } options:
-                ListenBack(options, add);
-                if (add)
-                {
-                    options.OnLeaderboards += ShowLeaderboards;
-                    options.OnNoConnection += ShowNoConnection;
-                }
-                else
-                {
-                    options.OnLeaderboards -= ShowLeaderboards;
-                    options.OnNoConnection -= ShowNoConnection;
-                }
+                ListenBack(options, listeners);
+                listeners.Add<Action>(ShowLeaderboards, h => options.OnLeaderboards += h, h => options.OnLeaderboards -= h);
+                listeners.Add<Action>(ShowNoConnection, h => options.OnNoConnection += h, h => options.OnNoConnection -= h);
                 break;
             case MenuTypes.Quit when QuitController is { } quit:
-                ListenBack(quit, add);
-                if (add)
-                {
-                    quit.OnQuit += QuitApplication;
-                }
-                else
-                {
-                    quit.OnQuit -= QuitApplication;
-                }
+                ListenBack(quit, listeners);
+                listeners.Add<Action>(QuitApplication, h => quit.OnQuit += h, h => quit.OnQuit -= h);
                 break;
-            case MenuTypes.PlayerConnection:
+            case MenuTypes.PlayerConnection when PlayerConnectionController is { } connection:
+                listeners.Add<Action<bool>>(OnPlayerConnection, h => connection.OnConnection += h, h => connection.OnConnection -= h);
+                break;
+            case MenuTypes.Social when SocialController is { } social:
+                ListenBack(social, listeners);
+                listeners.Add<Action<LoginType, bool>>(OnAccountLogin, h => social.OnAccountLogin += h, h => social.OnAccountLogin -= h);
                 break;
             default:
                 if (Screen(menu) is { } screen)
                 {
-                    ListenBack(screen, add);
+                    ListenBack(screen, listeners);
                 }
                 break;
         }
     }
 
-    private void ListenBack(MenuController screen, bool add)
-    {
-        if (add)
-        {
-            screen.OnBack += OnBack;
-        }
-        else
-        {
-            screen.OnBack -= OnBack;
-        }
-    }
+    private void ListenBack(MenuController screen, Subscriptions listeners) =>
+        listeners.Add<Action>(OnBack, h => screen.OnBack += h, h => screen.OnBack -= h);
 }

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Profile;
 using Corvale.Game.Services;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Menus;
@@ -109,7 +109,7 @@ public sealed class OptionsController : MenuController
     {
         if (Header != null)
         {
-            PopupText.SetTerm(Header, sounds ? SOUNDS_HEADER : CREDITS_HEADER);
+            TermLabel.Bind(Header, sounds ? SOUNDS_HEADER : CREDITS_HEADER);
         }
         SoundsPanel?.SetActive(sounds);
         SoundsButton?.GameObject.SetActive(!sounds);

@@ -1,5 +1,5 @@
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 
 namespace Corvale.Game.Menus;
@@ -13,13 +13,13 @@ public sealed class SaveNoticePopup : GenericPopup
     public Label? Message { get; set; }
 
     /// <summary>The notice's text: a term whose {0} is a path or a reason.</summary>
-    public string? Term => Message != null ? PopupText.TermOf(Message) : null;
+    public string? Term => Message != null ? TermLabel.TermOf(Message) : null;
 
     public void ShowNotice(string term, string detail)
     {
         if (Message != null)
         {
-            PopupText.SetTerm(Message, term, detail);
+            TermLabel.Bind(Message, term, detail);
         }
         Show();
     }

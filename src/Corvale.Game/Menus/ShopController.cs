@@ -23,6 +23,8 @@ public sealed class ShopController : MenuController
 
     private readonly List<ShopItemObject> _shopItems = new();
     private BoostCategory _currentBoostCategory = BoostCategory.PremiumBeans;
+    private readonly Required<SpriteManager> _sprites = new();
+    private readonly Required<PlayerManager> _players = new();
     private RewardView? _rewardView;
 
     public Template? ItemTemplate { get; set; }
@@ -67,12 +69,12 @@ public sealed class ShopController : MenuController
     {
         _currentBoostCategory = boostCategory;
         Clear();
-        var sprites = SpriteManager.Instance;
+        var sprites = _sprites.Value;
         foreach (var pack in GameFiles.Factory.GetStoreData())
         {
             var icon = boostCategory == BoostCategory.MonthlyFlavour
-                ? sprites?.GetIngredientSprite(ThisMonth.Flavour)
-                : sprites?.GetBoostSprite(boostCategory);
+                ? sprites.GetIngredientSprite(ThisMonth.Flavour)
+                : sprites.GetBoostSprite(boostCategory);
             AddItem(pack, icon, TermKeys.BoostPurchase(boostCategory));
         }
     }
@@ -82,7 +84,7 @@ public sealed class ShopController : MenuController
     {
         _currentBoostCategory = BoostCategory.Bundle;
         Clear();
-        var icon = SpriteManager.Instance?.GetBoostSprite(BoostCategory.Bundle);
+        var icon = _sprites.Value.GetBoostSprite(BoostCategory.Bundle);
         foreach (var pack in GameFiles.Factory.GetStoreData())
         {
             if (Bundle(pack) is { } bundle)
@@ -102,7 +104,7 @@ public sealed class ShopController : MenuController
     {
         _currentBoostCategory = BoostCategory.None;
         Clear();
-        var icon = SpriteManager.Instance?.GetPremiumCurrencyIcon() ?? Engine.Drawing.Sprite.Empty;
+        var icon = _sprites.Value.GetPremiumCurrencyIcon();
         foreach (var product in GameFiles.Factory.GetPremiumData())
         {
             if (NewItem() is not { } item)
@@ -140,7 +142,8 @@ public sealed class ShopController : MenuController
     /// <summary>A boost pack or bundle was bought; a stray one while the products are listed buys nothing.</summary>
     public void OnItemPurchased(StoreData data)
     {
-        if (_currentBoostCategory != BoostCategory.None && PlayerManager.Instance is { Player: not null } players)
+        var players = _players.Value;
+        if (_currentBoostCategory != BoostCategory.None && players.Player != null)
         {
             var category = _currentBoostCategory;
             AnalyticsManager.Instance?.LogBoostPurchase(category.ToString(), data.Amount);
@@ -159,6 +162,8 @@ public sealed class ShopController : MenuController
 
     protected override void Awake()
     {
+        _sprites.Resolve(this);
+        _players.Resolve(this);
         base.Awake();
         if (RewardViewTemplate != null)
         {
@@ -201,13 +206,13 @@ public sealed class ShopController : MenuController
         }
     }
 
-    private void AddItem(StoreData pack, Engine.Drawing.Sprite? icon, string term)
+    private void AddItem(StoreData pack, Engine.Drawing.Sprite icon, string term)
     {
         if (NewItem() is not { } item)
         {
             return;
         }
-        item.SetItem(pack, icon ?? Engine.Drawing.Sprite.Empty, term);
+        item.SetItem(pack, icon, term);
         item.OnItemPurchase += OnItemPurchased;
         _shopItems.Add(item);
     }

@@ -3,11 +3,12 @@ using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services;
+using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 using Corvale.Game.Shift;
 
 namespace Corvale.Game.Menus;
@@ -20,6 +21,8 @@ namespace Corvale.Game.Menus;
 public sealed class ShopItemObject : Component
 {
     private readonly Subscriptions _listeners = new();
+    private readonly Required<SpriteManager> _sprites = new();
+    private readonly Required<PlayerManager> _players = new();
 
     public Image? ItemImage { get; set; }
     public Label? ItemAmount { get; set; }
@@ -63,9 +66,9 @@ public sealed class ShopItemObject : Component
             ItemPrice.Rect.OffsetMin = Vector2.Zero;
             ItemPrice.Rect.OffsetMax = Vector2.Zero;
         }
-        if (PremiumCurrencyImage != null && SpriteManager.Instance is { } sprites)
+        if (PremiumCurrencyImage != null)
         {
-            PremiumCurrencyImage.Sprite = sprites.GetEmptySprite();
+            PremiumCurrencyImage.Sprite = _sprites.Value.GetEmptySprite();
         }
         if (PurchaseButton != null)
         {
@@ -85,7 +88,7 @@ public sealed class ShopItemObject : Component
     {
         if (StoreData is { } data && BuyButton != null)
         {
-            BuyButton.Interactable = PlayerManager.Instance?.CanAffordPremium(data.Price) == true;
+            BuyButton.Interactable = _players.Value.CanAffordPremium(data.Price);
         }
     }
 
@@ -105,13 +108,19 @@ public sealed class ShopItemObject : Component
         }
     }
 
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        _players.Resolve(this);
+    }
+
     protected override void OnDestroy() => _listeners.RemoveAll();
 
     private void ShowItem(int amount, Sprite itemSprite, string locKey)
     {
         if (Description != null)
         {
-            PopupText.SetTerm(Description, locKey, amount);
+            TermLabel.Bind(Description, locKey, amount);
         }
         if (ItemAmount != null)
         {

@@ -57,6 +57,8 @@ public sealed partial class GameManager : Component
     /// <summary>The price of a cup with the boosts switched on.</summary>
     public int GetCoffeePrice(CupSizes size) => Data.GetCoffeePrice(size, ActiveBoosts);
 
+    public bool HasBoost(BoostCategory boost) => ActiveBoosts.Contains(boost);
+
     public void SetActiveBoosts(List<BoostCategory> activeBoosts)
     {
         ActiveBoosts = activeBoosts;

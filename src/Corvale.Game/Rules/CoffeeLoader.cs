@@ -16,7 +16,7 @@ public class CoffeeLoader
     public List<Ingredients> AvailableIngredients = new();
     public GameData GameData = new();
 
-    /// <summary>Where this record was read from, and where the authoring <see cref="Save"/> writes it.</summary>
+    /// <summary>Where this record was read from.</summary>
     [XmlIgnore]
     public string? SourcePath { get; set; }
 
@@ -35,8 +35,12 @@ public class CoffeeLoader
 
     // Authoring operations for the data-editing command; play never calls them.
 
-    /// <summary>Writes the record back to the file it was read from (or to <paramref name="path"/>).</summary>
-    public void Save(string? path = null) => DataFile.Write(this, path ?? SourcePath ?? ShippedPath);
+    /// <summary>
+    /// Writes the record to <paramref name="path"/>. There is no default, not even the file it was read from:
+    /// the game's own instance comes from the shipped file beside the executable that every run reads, and a
+    /// write aimed nowhere in particular must never land there.
+    /// </summary>
+    public void Save(string path) => DataFile.Write(this, path);
 
     public void AddIngredient() => AvailableIngredients.Add(Ingredients.Milk);
 

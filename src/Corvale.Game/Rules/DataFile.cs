@@ -59,8 +59,12 @@ public static class DataFile
     /// Writes a document atomically, replacing the file (authoring only). A comment block standing before the
     /// root element of the file being replaced is kept, since it explains the numbers below it.
     /// </summary>
-    public static void Write<T>(T value, string path) where T : class =>
+    /// <exception cref="ArgumentException">No path was given.</exception>
+    public static void Write<T>(T value, string path) where T : class
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
         AtomicFile.WriteAllBytes(path, ToBytes(value, LeadingComments(path)));
+    }
 
     private static byte[] ToBytes<T>(T value, IReadOnlyList<string>? comments) where T : class
     {

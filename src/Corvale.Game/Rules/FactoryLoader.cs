@@ -67,7 +67,12 @@ public class FactoryLoader
 
     // Authoring operations for the data-editing command; play never calls them.
 
-    public void Save(string? path = null) => DataFile.Write(this, path ?? SourcePath ?? ShippedPath);
+    /// <summary>
+    /// Writes the record to <paramref name="path"/>. There is no default, not even the file it was read from:
+    /// the game's own instance comes from the shipped file beside the executable that every run reads, and a
+    /// write aimed nowhere in particular must never land there.
+    /// </summary>
+    public void Save(string path) => DataFile.Write(this, path);
 
     public UpgradeData CreateUpgrade(UpgradeCategory upgrade, int rank)
     {

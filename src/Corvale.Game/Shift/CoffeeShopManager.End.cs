@@ -38,6 +38,8 @@ public sealed partial class CoffeeShopManager
         OrderStation?.Clear();
         Operator?.ShowEndScore();
         Game.SetActiveBoosts(new List<BoostCategory>());
+        // The boosts are over: the results are shown beside the plain prices.
+        UpdatePrices();
         SetDraggable(false);
         // After the save and the rate-me decision, which both see the count without this shift.
         if (PlayerLoader.Player is not { } player)
@@ -45,6 +47,8 @@ public sealed partial class CoffeeShopManager
             return;
         }
         player.RoundsPlayed++;
+        // Saved again with the shift's end: a game closed at the results keeps the round and the rate-me flag.
+        Players.SavePlayer();
         var stats = Operator?.GameStats;
         AnalyticsManager.Instance?.LogMatchEnded(stats?.MoneyEarned ?? 0, stats?.ReputationEarned ?? 0,
             player.GetMachinesCount(0), player.GetMachinesCount(1), player.RoundsPlayed, clock.TimeElapsed,
@@ -62,6 +66,12 @@ public sealed partial class CoffeeShopManager
         Operator?.Clear();
         _isStarted = false;
         _isEnded = false;
+        // The start popup of the new shift shows its room as it will open: full time, open, nothing taken yet.
+        foreach (var room in _coffeeRoomControllers)
+        {
+            room.ClockController?.ShowReady();
+        }
+        UpdateMoneyDisplayed();
         OnRoomReady();
     }
 
@@ -92,7 +102,7 @@ public sealed partial class CoffeeShopManager
         {
             reward.OnRewardsClosed();
         }
-        else if ((Shown(op?.StartGamePopup) ?? Shown(op?.EndGamePopup) ?? Shown(op?.LevelUpPopup) ??
+        else if ((Shown(op?.StartGamePopup) ?? Shown(op?.LeaderboardPopup) ?? Shown(op?.EndGamePopup) ?? Shown(op?.LevelUpPopup) ??
                   Shown(op?.NoConnectionPopup) ?? Shown(op?.InfoPopup) ?? Shown(op?.TutorialPopup)) is { } popup)
         {
             popup.OnBackClicked();

@@ -197,6 +197,12 @@ public sealed partial class CoffeeShopManager : RoomManager
             AnalyticsManager.Instance?.LogBoostUsed(boost);
         }
         Game.SetActiveBoosts(boosts);
+        UpdatePrices();
+    }
+
+    /// <summary>The premium-beans boost changes prices: every room's board follows the active boosts.</summary>
+    private void UpdatePrices()
+    {
         foreach (var room in _coffeeRoomControllers)
         {
             room.PriceBoardController?.UpdatePrices();

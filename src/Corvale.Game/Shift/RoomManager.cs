@@ -69,7 +69,7 @@ public partial class RoomManager : Component
 
     protected override void Update()
     {
-        if (Host.Input.BackPressed)
+        if (LoadingManager.BackPressed(Host))
         {
             OnBackClicked();
         }

@@ -23,8 +23,8 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
     public const string BrewStationTerm = "BUILD_BREW_STATION";
 
     private readonly Subscriptions _listeners = new();
-    private PlayerManager _players = null!;
-    private GameManager _game = null!;
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<GameManager> _game = new();
     private UpgradeCategory _currentCategory = UpgradeCategory.Room;
     private UpgradeData? _brewStationData;
     private UpgradeData? _roomData;
@@ -52,8 +52,8 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
 
     protected override void Awake()
     {
-        _players = SceneInstance<PlayerManager>.Require(this);
-        _game = SceneInstance<GameManager>.Require(this);
+        _players.Resolve(this);
+        _game.Resolve(this);
         Hide();
         RefreshRoomButton();
     }
@@ -118,7 +118,7 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
     {
         if (RoomButton != null)
         {
-            RoomButton.Interactable = _game.Tutorial.WorkshopStep.RoomPurchase;
+            RoomButton.Interactable = _game.Value.Tutorial.WorkshopStep.RoomPurchase;
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
         }
         if (PurchaseButton != null)
         {
-            PurchaseButton.Interactable = _players.CanAffordMoney(data.DefaultPrice);
+            PurchaseButton.Interactable = _players.Value.CanAffordMoney(data.DefaultPrice);
         }
         if (Header != null)
         {
@@ -163,17 +163,17 @@ public sealed class CafeBuilderController : Component, IWorkshopPopup
     {
         SoundManager.Instance?.PlaySound(SoundName.SFX_BUY);
         var (_, data) = Offer;
-        if (data != null && _players.CanAffordMoney(data.DefaultPrice))
+        if (data != null && _players.Value.CanAffordMoney(data.DefaultPrice))
         {
             if (_currentCategory == UpgradeCategory.Room)
             {
                 AnalyticsManager.Instance?.LogMachineBought(data.Rank, 0);
-                _players.PurchaseRoom(data.DefaultPrice);
+                _players.Value.PurchaseRoom(data.DefaultPrice);
             }
             else
             {
                 AnalyticsManager.Instance?.LogMachineBought(_roomIndex, data.Rank);
-                _players.PurchaseBrewStation(data.DefaultPrice, _roomIndex);
+                _players.Value.PurchaseBrewStation(data.DefaultPrice, _roomIndex);
             }
         }
         Hide();

@@ -12,12 +12,12 @@ public sealed partial class CoffeeFactoryManager
     private TutorialSteps? _messageAskedFor;
     private int _stationsOnArrival;
 
-    private void RememberArrival() => _stationsOnArrival = _players.Player is { } player ? StationsOwned(player) : 0;
+    private void RememberArrival() => _stationsOnArrival = Players.Player is { } player ? StationsOwned(player) : 0;
 
     private void ShowTutorialMessageIfDue()
     {
-        var tutorial = _game.Tutorial;
-        if (TutorialPopup == null || !tutorial.IsCue(TutorialCue.WorkshopReady) || _players.Player is not { } player)
+        var tutorial = Game.Tutorial;
+        if (TutorialPopup == null || !tutorial.IsCue(TutorialCue.WorkshopReady) || Players.Player is not { } player)
         {
             return;
         }
@@ -33,7 +33,7 @@ public sealed partial class CoffeeFactoryManager
 
     private void HandleTutorialClosed()
     {
-        if (!_game.Tutorial.IsRunning)
+        if (!Game.Tutorial.IsRunning)
         {
             RefreshView();
         }

@@ -19,9 +19,6 @@ namespace Corvale.Game.Workshop;
 /// </summary>
 public sealed partial class CoffeeFactoryManager : RoomManager
 {
-    private PlayerManager _players = null!;
-    private GameManager _game = null!;
-
     public UpgradeController? UpgradeController { get; set; }
     public CafeBuilderController? CafeBuilderController { get; set; }
     public DecorBuilderController? DecorBuilderController { get; set; }
@@ -32,20 +29,13 @@ public sealed partial class CoffeeFactoryManager : RoomManager
     /// <summary>Any of the workshop's popups, the help or a tutorial message is open.</summary>
     public bool AnyPopupShown => InfoPopup is { IsShown: true } || TutorialPopup is { IsShown: true } || Popups().Any(p => p.IsShown);
 
-    protected override void Awake()
-    {
-        base.Awake();
-        _players = Players;
-        _game = Game;
-    }
-
     protected override void Start()
     {
         base.Start();
         // Opened straight from start-up or a command line, before any profile was loaded.
-        if (_players is { Player: null, IsLoading: false })
+        if (Players is { Player: null, IsLoading: false })
         {
-            _players.LoadPlayer();
+            Players.LoadPlayer();
         }
     }
 
@@ -77,14 +67,14 @@ public sealed partial class CoffeeFactoryManager : RoomManager
         {
             Listeners.Add(HandleTutorialClosed, h => tutorial.OnClose += h, h => tutorial.OnClose -= h);
         }
-        var players = _players;
+        var players = Players;
         Listeners.Add(RefreshView, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
     }
 
     /// <summary>After the first build, every room change and every save: offers, machines, the tutorial and the locks.</summary>
     protected override void OnRoomReady()
     {
-        var player = _players.Player ?? throw new InvalidOperationException("The workshop was built without a profile");
+        var player = Players.Player ?? throw new InvalidOperationException("The workshop was built without a profile");
         int room = _currentRoomIndex;
         UpgradeController?.SetRoomIndex(room);
         CafeBuilderController?.SetRoomIndex(room);
@@ -114,7 +104,7 @@ public sealed partial class CoffeeFactoryManager : RoomManager
         }
         RebuildMachines();
         ShowTutorialMessageIfDue();
-        var rule = _game.Tutorial.WorkshopStep;
+        var rule = Game.Tutorial.WorkshopStep;
         if (BackButton != null)
         {
             BackButton.Interactable = rule.BackButton;
@@ -145,7 +135,7 @@ public sealed partial class CoffeeFactoryManager : RoomManager
         {
             // A message freezes game time; the menu must never inherit that.
             Time.Scale = 1f;
-            LoadingManager.Instance?.LoadScene(nameof(SceneNames.MainMenu));
+            Loading.LoadScene(nameof(SceneNames.MainMenu));
         }
     }
 

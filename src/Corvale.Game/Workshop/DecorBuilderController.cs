@@ -25,7 +25,7 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
 
     private readonly List<DecorationController> _inventoryDecorations = new();
     private readonly Subscriptions _listeners = new();
-    private PlayerManager _players = null!;
+    private readonly Required<PlayerManager> _players = new();
     private DecorationCategory _currentCategory = DecorationCategory.CoffeeMachine;
     private int _roomIndex;
     private bool _isShown;
@@ -56,7 +56,7 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
 
     protected override void Awake()
     {
-        _players = SceneInstance<PlayerManager>.Require(this);
+        _players.Resolve(this);
         Hide();
     }
 
@@ -132,7 +132,7 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
     public void OnBackClicked()
     {
         Hide();
-        _players.SavePlayer();
+        _players.Value.SavePlayer();
     }
 
     public void SetRoomIndex(int roomIndex) => _roomIndex = roomIndex;
@@ -188,7 +188,7 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
         {
             SoundManager.Instance?.PlaySound(SoundName.SFX_BUY);
             AnalyticsManager.Instance?.LogCosmeticPurchase(data.IsPremium, data.SkinName ?? "", data.DefaultPrice);
-            _players.PurchaseDecoration(id, data.DefaultPrice, data.IsPremium);
+            _players.Value.PurchaseDecoration(id, data.DefaultPrice, data.IsPremium);
         }
         RefreshItems();
     }
@@ -214,7 +214,7 @@ public sealed class DecorBuilderController : Component, IWorkshopPopup
             room.CurrentDecorations.Remove(current);
         }
         room.CurrentDecorations.Add(id);
-        _players.SavePlayer();
+        _players.Value.SavePlayer();
         RefreshItems();
     }
 

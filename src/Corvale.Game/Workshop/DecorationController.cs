@@ -16,8 +16,9 @@ namespace Corvale.Game.Workshop;
 /// </summary>
 public sealed class DecorationController : Component
 {
+    private readonly Required<SpriteManager> _sprites = new();
     private readonly Subscriptions _listeners = new();
-    private PlayerManager _players = null!;
+    private readonly Required<PlayerManager> _players = new();
     private DecorationData _data = new();
     private int _roomIndex;
 
@@ -39,7 +40,8 @@ public sealed class DecorationController : Component
     // Wired as soon as it exists: the board lists it in the frame it is made.
     protected override void Awake()
     {
-        _players = SceneInstance<PlayerManager>.Require(this);
+        _players.Resolve(this);
+        _sprites.Resolve(this);
         _listeners.Click(PurchaseButton, HandlePurchase);
         _listeners.Click(ApplyButton, HandlePlacement);
     }
@@ -76,7 +78,7 @@ public sealed class DecorationController : Component
             rt.OffsetMin = Vector2.Zero;
             rt.OffsetMax = Vector2.Zero;
         }
-        DecorationImage.Sprite = FloorState.Sprites.GetDecorationSprite(_data.SkinName);
+        DecorationImage.Sprite = _sprites.Value.GetDecorationSprite(_data.SkinName);
     }
 
     public void RefreshView()
@@ -88,7 +90,7 @@ public sealed class DecorationController : Component
         PurchaseButton?.GameObject.SetActive(!owned);
         ApplyButton?.GameObject.SetActive(owned && !placed);
         SelectedParent?.SetActive(placed);
-        var sprites = FloorState.Sprites;
+        var sprites = _sprites.Value;
         if (CurrencyImage != null)
         {
             CurrencyImage.Sprite = _data.IsPremium ? sprites.GetPremiumCurrencyIcon() : sprites.GetMoneyIcon();
@@ -102,7 +104,7 @@ public sealed class DecorationController : Component
     /// <summary>The player has the price in the decoration's currency.</summary>
     public bool CanAfford()
     {
-        return _data.IsPremium ? _players.CanAffordPremium(_data.DefaultPrice) : _players.CanAffordMoney(_data.DefaultPrice);
+        return _data.IsPremium ? _players.Value.CanAffordPremium(_data.DefaultPrice) : _players.Value.CanAffordMoney(_data.DefaultPrice);
     }
 
     public void HandlePurchase() => OnPurchase?.Invoke(this);

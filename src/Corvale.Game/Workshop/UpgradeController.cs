@@ -21,7 +21,7 @@ public sealed class UpgradeController : Component, IWorkshopPopup
 {
     private readonly List<OpenUpgradeButton> _upgradeButtons = new();
     private readonly Subscriptions _listeners = new();
-    private PlayerManager _players = null!;
+    private readonly Required<PlayerManager> _players = new();
     private int _roomIndex;
     private int _brewStationIndex;
     private bool _isShown;
@@ -58,7 +58,7 @@ public sealed class UpgradeController : Component, IWorkshopPopup
 
     protected override void Awake()
     {
-        _players = SceneInstance<PlayerManager>.Require(this);
+        _players.Resolve(this);
         Hide();
     }
 
@@ -112,11 +112,11 @@ public sealed class UpgradeController : Component, IWorkshopPopup
         }
     }
 
-    public void HandleSpeedPurchase() => Purchase(Speed, _players.PurchaseSpeedUpgrade);
+    public void HandleSpeedPurchase() => Purchase(Speed, _players.Value.PurchaseSpeedUpgrade);
 
-    public void HandleSaveguardPurchase() => Purchase(Saveguard, _players.PurchaseSaveguardUpgrade);
+    public void HandleSaveguardPurchase() => Purchase(Saveguard, _players.Value.PurchaseSaveguardUpgrade);
 
-    public void HandleDurabilityPurchase() => Purchase(Durability, _players.PurchaseDurabilityUpgrade);
+    public void HandleDurabilityPurchase() => Purchase(Durability, _players.Value.PurchaseDurabilityUpgrade);
 
     public void OnBackClicked()
     {
@@ -144,7 +144,7 @@ public sealed class UpgradeController : Component, IWorkshopPopup
                 }
                 if (row.Button != null)
                 {
-                    row.Button.Interactable = _players.CanAffordMoney(price);
+                    row.Button.Interactable = _players.Value.CanAffordMoney(price);
                 }
             }
             for (int i = 0; i < row.Levels.Count && i < BREWING_UPGRADE_MAX; i++)
@@ -160,7 +160,7 @@ public sealed class UpgradeController : Component, IWorkshopPopup
     /// </summary>
     private void Purchase(UpgradeRow row, Action<int, int, int> purchase)
     {
-        if (row.Price is not { } price || !_players.CanAffordMoney(price) || Station() == null)
+        if (row.Price is not { } price || !_players.Value.CanAffordMoney(price) || Station() == null)
         {
             RefreshView();
             return;
@@ -173,7 +173,7 @@ public sealed class UpgradeController : Component, IWorkshopPopup
 
     private BrewingStationData? Station()
     {
-        var rooms = _players.Player?.Rooms ?? [];
+        var rooms = _players.Value.Player?.Rooms ?? [];
         if (_roomIndex < 0 || _roomIndex >= rooms.Count)
         {
             return null;

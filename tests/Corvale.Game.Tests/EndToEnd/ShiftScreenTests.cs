@@ -15,8 +15,9 @@ public class ShiftScreenTests
     [Fact]
     public void Two_levels_in_one_shift_show_two_level_up_popups_one_closed_by_the_back_key_then_the_results()
     {
-        // Level 1 one point below the first threshold; a shift of reputation passes the second as well.
+        // Level 1 one point below the first threshold; with the next one close above, a shift of reputation passes both.
         using var game = new ShiftGame(p => p.Reputation = 29);
+        (game.Data.DifficultyLevels[1], game.Data.DifficultyLevels[2]) = (30, 60);
         var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect });
         game.ToStartPopup();
         game.Driver.RunUntil(() => game.Shop.IsEnded, "the end of the shift");
@@ -78,6 +79,32 @@ public class ShiftScreenTests
         second.Driver.PressBack();
         Assert.False(second.Shop.PauseMenu!.IsShown);
         second.Driver.RunUntil(() => second.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
+    }
+
+    [Fact]
+    public void From_the_menu_s_play_the_back_key_never_reaches_the_shift_behind_the_overlay_and_the_start_popup_takes_the_first_one_after()
+    {
+        using var game = new ShiftGame();
+        game.ToStartPopup();
+        game.Driver.PressBack();
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu) && !LoadingManager.Instance!.IsLoading, "the menu");
+        game.Driver.Tap(game.Driver.Find<Corvale.Game.Menus.MainMenuController>().PlayButton!);
+
+        int pressesUnderOverlay = 0;
+        while (LoadingManager.Instance!.IsLoading)
+        {
+            game.Driver.PressBack();
+            pressesUnderOverlay++;
+            var shop = game.Host.World.FindFirst<Corvale.Game.Shift.CoffeeShopManager>();
+            Assert.False(shop?.PauseMenu?.IsShown ?? false, $"a pause menu opened behind the overlay at press {pressesUnderOverlay}");
+            Assert.InRange(pressesUnderOverlay, 1, 600);
+        }
+        Assert.True(ShiftGame.Shown(game.Scorer.StartGamePopup), "the start popup is not up once the overlay is gone");
+        game.Driver.PressBack();
+
+        Assert.False(ShiftGame.Shown(game.Scorer.StartGamePopup));
+        Assert.False(game.Shop.PauseMenu!.IsShown);
+        game.Driver.RunUntil(() => game.Host.Scenes.ActiveScene == nameof(SceneNames.MainMenu), "the menu");
     }
 
     [Fact]

@@ -19,9 +19,10 @@ namespace Corvale.Game.Tests.Orders;
 internal sealed class BoardGame : IDisposable
 {
     public BoardGame(float clientInterval = 100f, float orderingTime = 1f, float patience = 1000f,
-        GameDifficulty difficulty = GameDifficulty.Easy, Ingredients[]? ingredients = null, Action<GameData>? tune = null)
+        GameDifficulty difficulty = GameDifficulty.Easy, Ingredients[]? ingredients = null, Action<GameData>? tune = null,
+        Random? random = null)
     {
-        Host = new HeadlessHost(new HostOptions { MachineIdPaths = [], Seed = 1234 });
+        Host = new HeadlessHost(new HostOptions { MachineIdPaths = [], Seed = 1234, Random = random });
         var coffee = CoffeeLoader.Read(DataFile.ShippedPath(COFFEE_FILE));
         var data = coffee.GameData;
         data.ClientTimers = Enumerable.Repeat(clientInterval, data.ClientTimers.Count).ToList();

@@ -1,5 +1,6 @@
 using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Profile;
+using Corvale.Game.Shift;
 using Corvale.Game.Shift.Pause;
 using Corvale.Game.Tests.EndToEnd;
 using Corvale.Game.Tests.Tutorial;
@@ -37,12 +38,40 @@ public class PauseTests
     }
 
     [Fact]
-    public void Quitting_a_shift_from_the_pause_menu_credits_and_saves_nothing_of_it()
+    public void Paused_on_the_countdown_the_count_holds_the_shop_stays_shut_and_no_customer_comes()
     {
-        using var game = new ShiftGame(p => p.Reputation = 100);
-        var saved = game.Saved();
-        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect });
+        using var game = new ShiftGame();
         game.ToStartPopup();
+        game.Driver.RunSeconds(0.4f);
+        game.Driver.Tap(game.Scorer.StartGamePopup!.PlayButton!);
+        game.Driver.RunSeconds(0.3f);
+        var view = game.Scorer.CountdownAnimator!.GameObject.GetComponent<CountdownView>()!;
+        Assert.Equal("3", view.Counter!.Text);
+
+        game.Driver.PressBack();
+        game.Driver.RunSeconds(10f);
+
+        Assert.True(game.Shop.PauseMenu!.IsShown);
+        Assert.Equal("3", view.Counter.Text);
+        Assert.False(game.Shop.IsStarted);
+        Assert.Equal(0, game.Shop.OrderStation!.OrdersCount);
+
+        game.Driver.PressBack();
+        int frames = game.Driver.RunUntil(() => game.Shop.IsStarted, "the shop to open");
+        // The rest of the count, not a fresh one: from 0.3 s in, 2.7 s were left.
+        Assert.InRange(frames / 60f, 2.5f, 2.9f);
+    }
+
+    [Fact]
+    public void Quitting_a_shift_from_the_pause_menu_credits_and_saves_nothing_of_it_and_ends_its_boosts()
+    {
+        using var game = new ShiftGame(p => (p.Reputation, p.Boosts.Entertainments) = (100, 1));
+        var saved = game.Saved();
+        game.ToStartPopup();
+        game.Driver.RunSeconds(0.4f);
+        game.Driver.Tap(game.Scorer.StartGamePopup!.BoostViews.Single(v => v.BoostType == BoostCategory.Entertainment).ToggleBoost!);
+        var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect });
+        game.Driver.RunUntil(() => GameManager.Instance!.ActiveBoosts.Count > 0, "the chosen boost to be active");
         game.Driver.RunUntil(() => game.Shop.IsStarted && game.Scorer.GameStats.ClientServed >= 2, "two customers served");
         Engine.Core.Component.Destroy(bot.GameObject);
         game.Driver.Step();

@@ -36,8 +36,7 @@ internal sealed class PopupGame : IDisposable
         Host.Scenes.Register(SceneName, _ =>
         {
             ShellServices.Ensure();
-            SpriteCatalogContent.Create();
-            ShiftPopupsContent.Create();
+            ShiftPopupsContent.Create(SpriteCatalogContent.Create());
         });
         beforeLoad?.Invoke(Host);
         Host.Scenes.LoadScene(SceneName);

@@ -89,6 +89,7 @@ public sealed class PopupTests
     }
 
     [Theory]
+    [InlineData(-5, 0, 0f)] // below the first threshold: level 0 has no threshold beneath to read
     [InlineData(0, 1, 0f)]
     [InlineData(30, 2, 0f)]
     [InlineData(45, 2, 0.5f)]
@@ -111,5 +112,32 @@ public sealed class PopupTests
         var table = Localization.Current.Table;
         Assert.Contains(Corvale.Game.Content.Menus.MainMenuContent.PlayTerm, terms);
         Assert.Empty(terms.Where(t => !table.Contains(t)).Distinct());
+    }
+
+    [Fact]
+    public void Popup_parts_keep_room_between_them_the_level_up_button_clear_of_the_rewards_and_boost_names_inside_their_tiles()
+    {
+        using var game = new PopupGame();
+        // One point short of level 2, then that point.
+        game.Player.Reputation = game.Data.DifficultyLevels[1] - 1;
+        game.Scorer.GameStats.ReputationGained = 1;
+        game.Scorer.ShowEndScore();
+        game.Settle();
+
+        var levelUp = game.Scorer.LevelUpPopup!;
+        Assert.True(levelUp.IsShown);
+        var rewards = levelUp.RewardsParent!.Children.Select(c => c.Rect.WorldRect).ToList();
+        Assert.NotEmpty(rewards);
+        var button = levelUp.CloseButton!.GameObject.Rect.WorldRect;
+        Assert.All(rewards, r => Assert.True(button.Y - r.Bottom >= 32f, $"the button is {button.Y - r.Bottom} px below a reward card"));
+
+        foreach (var boost in game.Scorer.StartGamePopup!.BoostViews)
+        {
+            var tile = boost.GameObject.Rect.WorldRect;
+            var name = boost.BoostName!;
+            Assert.True(name.BestFit && name.WordWrap, $"{boost.BoostType}'s name neither wraps nor shrinks to its box");
+            Assert.InRange(name.Rect.WorldRect.X - tile.X, 12f, tile.Width / 4);
+            Assert.InRange(tile.Right - name.Rect.WorldRect.Right, 12f, tile.Width / 4);
+        }
     }
 }

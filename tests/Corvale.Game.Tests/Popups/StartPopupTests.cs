@@ -113,6 +113,36 @@ public sealed class StartPopupTests
     }
 
     [Fact]
+    public void The_name_shows_as_it_is_typed_with_a_blinking_caret_and_escape_puts_the_old_one_back()
+    {
+        var (game, popup) = Shown(g => g.Player.ShopName = "Corvale Corner");
+        using var _ = game;
+
+        game.Tap(popup, "EditName");
+        game.Host.Input.QueueKey(Key.Backspace);
+        game.Driver.Step();
+        game.Driver.Type(" Bean");
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            seen.Add(popup.ShopName!.Text);
+            game.Driver.Step();
+        }
+        Assert.Equal(["Corvale Corne Bean", "Corvale Corne Bean" + StartGamePopup.Caret], seen.Order());
+        Assert.Equal("Corvale Corner", game.Player.ShopName); // kept only when the input closes
+
+        game.Driver.PressBack();
+        game.Driver.Step();
+
+        Assert.Null(popup.Keyboard);
+        Assert.True(popup.IsShown, "the back key closed the popup, not only the input");
+        Assert.Equal("Corvale Corner", popup.ShopName!.Text);
+        Assert.Equal("Corvale Corner", game.Player.ShopName);
+        game.Driver.RunSeconds(1f);
+        Assert.Equal("Corvale Corner", popup.ShopName!.Text);
+    }
+
+    [Fact]
     public void A_new_cafe_is_shown_with_a_generated_name_that_the_profile_keeps()
     {
         var (game, popup) = Shown(g => g.Player.ShopName = null);

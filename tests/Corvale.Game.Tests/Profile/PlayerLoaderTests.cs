@@ -149,4 +149,24 @@ public class PlayerLoaderTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("..", "...byte")]
+    [InlineData("../planted", "../planted.byte")]
+    [InlineData("sub/planted", "sub/planted.byte")]
+    public void A_user_id_that_is_not_a_plain_file_name_never_reads_a_file_and_gets_a_new_profile(string userId, string planted)
+    {
+        using var game = new TestGame();
+        var stranger = PlayerLoader.CreatePlayerData("someone-else");
+        stranger.Money = 777;
+        var path = Path.GetFullPath(Path.Combine(game.Store.PlayerFolder, planted));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        game.WriteLocal(stranger, path);
+
+        var loaded = PlayerLoader.LoadPlayerLocal(userId);
+
+        Assert.NotNull(loaded);
+        Assert.NotEqual(777, loaded.Money);
+        Assert.Equal(game.Host.Device.UniqueIdentifier, loaded.UserId);
+    }
 }

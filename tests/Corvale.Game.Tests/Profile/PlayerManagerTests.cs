@@ -228,4 +228,40 @@ public class PlayerManagerTests
         manager.RefreshPlayer();
         Assert.Equal(2, updates);
     }
+
+    [Theory]
+    [InlineData("premium")]
+    [InlineData("boosts")]
+    [InlineData("room")]
+    [InlineData("station")]
+    [InlineData("speed")]
+    public void Every_grant_and_purchase_that_promises_a_save_is_in_the_file_at_once(string what)
+    {
+        using var game = new TestGame();
+        var manager = game.AddManagers();
+        var player = game.Load();
+        player.PremiumCurrency = 20;
+
+        Func<PlayerData, object> read = what switch
+        {
+            "premium" => p => p.PremiumCurrency,
+            "boosts" => p => (p.PremiumCurrency, p.Boosts.Get(BoostCategory.Employee)),
+            "room" => p => (p.Money, p.Rooms.Count),
+            "station" => p => (p.Money, p.Rooms[0].CoffeeMachine.BrewingStations.Count),
+            _ => p => (p.Money, p.Rooms[0].CoffeeMachine.BrewingStations[0].SpeedUpgrades),
+        };
+        Action act = what switch
+        {
+            "premium" => () => manager.GetPremiumCurrency(7),
+            "boosts" => () => manager.PurchaseBoosts(BoostCategory.Employee, 2, 5),
+            "room" => () => manager.PurchaseRoom(100),
+            "station" => () => manager.PurchaseBrewStation(50, 0),
+            _ => () => manager.PurchaseSpeedUpgrade(30, 0, 0),
+        };
+        var before = read(player);
+        act();
+
+        Assert.NotEqual(before, read(player));
+        Assert.Equal(read(player), read(game.ReadLocal()));
+    }
 }

@@ -99,4 +99,23 @@ public class CatalogTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void Saving_a_data_file_without_a_path_writes_nothing_not_even_the_shipped_file(string? path)
+    {
+        var shipped = new[] { DataFile.ShippedPath(COFFEE_FILE), DataFile.ShippedPath(FACTORY_FILE) };
+        var before = shipped.Select(File.ReadAllBytes).ToArray();
+        var coffee = CoffeeLoader.Read(shipped[0]);
+        var factory = FactoryLoader.Read(shipped[1]);
+        coffee.AddIngredient();
+        factory.AddDecoration();
+
+        Assert.ThrowsAny<ArgumentException>(() => coffee.Save(path!));
+        Assert.ThrowsAny<ArgumentException>(() => factory.Save(path!));
+
+        Assert.Equal(before, shipped.Select(File.ReadAllBytes));
+    }
 }

@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Game.Content.Floor;
 using Corvale.Game.Content.Orders;
+using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shift;
@@ -48,6 +49,9 @@ public sealed class ScoringTests
     public void A_served_cup_is_scored_by_its_own_size_and_the_wait_of_the_order_it_matched()
     {
         using var game = new PopupGame();
+        game.Data.MediumCoffeePrice = 9;
+        game.Data.TipRatio = 0.3f;
+        game.Data.ReputationPerCoffee = 1;
         var parent = game.Scorer.GameObject;
         var cup = Component.Instantiate<CoffeeCupController>(CoffeeCupTemplate.Create, parent);
         cup.AddIngredient(Ingredients.Milk);
@@ -95,6 +99,7 @@ public sealed class ScoringTests
     public void Waste_and_departures_cost_money_and_reputation_but_the_shift_never_earns_below_zero()
     {
         using var game = new PopupGame();
+        (game.Data.SmallCoffeePrice, game.Data.CoffeeLost, game.Data.ReputationPerCoffee, game.Data.ReputationLossOnFail) = (5, 2, 1, 2);
         var scorer = game.Scorer;
         scorer.OrderCompleted(CupSizes.Small, [Ingredients.Milk], perfectCoffee: false, satisfaction: 1f);
         for (int i = 0; i < 4; i++)
@@ -106,8 +111,39 @@ public sealed class ScoringTests
         var stats = scorer.GameStats;
         Assert.Equal((5, 8, 2), (stats.CoffeeSold, stats.CoffeeLost, stats.ReputationLost));
         Assert.Equal((0, 0), (stats.MoneyEarned, stats.ReputationEarned));
-        Assert.Equal("-8", ScoreView.Score(stats, GameStatistics.ScoreType.Money, GameStatistics.ScorePortion.Bonus, null));
+        Assert.Equal("- 5", ScoreView.Score(stats, GameStatistics.ScoreType.Money, GameStatistics.ScorePortion.Lost, null));
         Assert.Equal("+ 0", ScoreView.Score(stats, GameStatistics.ScoreType.Money, GameStatistics.ScorePortion.Total, null));
+    }
+
+    // sold, tips, lost cups' money; reputation gained, lost to departures → what each column shows, top to bottom.
+    [Theory]
+    [InlineData(40, 15, 10, 12, 0, "40 15 - 10 0 + 45", "12 0 0 0 + 12")]
+    [InlineData(40, 5, 10, 20, 54, "40 5 - 10 0 + 35", "20 0 0 - 20 + 0")]
+    [InlineData(5, 0, 8, 60, 6, "5 0 - 5 0 + 0", "60 0 0 - 6 + 54")]
+    [InlineData(0, 0, 0, 0, 0, "0 0 0 0 + 0", "0 0 0 0 + 0")]
+    public void Each_results_column_adds_up_to_its_total_and_each_row_says_what_it_counts(int sold, int tips, int lost, int gained,
+        int left, string money, string reputation)
+    {
+        using var game = new PopupGame();
+        var stats = game.Scorer.GameStats;
+        (stats.CoffeeSold, stats.TipEarned, stats.CoffeeLost, stats.ReputationGained, stats.ReputationLost) = (sold, tips, lost, gained, left);
+
+        game.Scorer.ShowEndScore();
+        game.Settle();
+
+        var popup = game.Scorer.EndGamePopup!;
+        string[] portions = ["Earned", "Bonus", "Lost", "Left", "Total"];
+        string Column(string type) => string.Join(" ", portions.Select(p => PopupGame.Child(popup, type + p).GetComponent<Engine.Ui.Label>()!.Text));
+        Assert.Equal(money, Column("Money"));
+        Assert.Equal(reputation, Column("Reputation"));
+        foreach (var column in new[] { money, reputation })
+        {
+            var n = column.Replace("- ", "-").Replace("+ ", "").Split(' ').Select(int.Parse).ToArray();
+            Assert.Equal(n[4], n[0] + n[1] + n[2] + n[3]);
+        }
+        string[] rows = [EndPopupContent.SalesTerm, EndPopupContent.BonusTerm, EndPopupContent.LostTerm, EndPopupContent.LeftTerm];
+        Assert.Equal(["Coffees sold", "Tips", "Wasted cups", "Customers who left"],
+            rows.Select(term => PopupGame.Child(popup, term).GetComponentInChildren<Engine.Ui.Label>()!.Text));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
+using Corvale.Game.Floor;
+using Corvale.Game.Menus;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift;
@@ -23,6 +25,12 @@ public class RequiredManagerTests
         { go => go.AddComponent<TutorialPopup>(), nameof(TutorialPopup), nameof(GameManager) },
         { go => go.AddComponent<RewardObject>(), nameof(RewardObject), nameof(PlayerManager) },
         { go => go.AddComponent<CoffeeFactoryManager>(), nameof(CoffeeFactoryManager), nameof(GameManager) },
+        { go => go.AddComponent<MenuManager>(), nameof(MenuManager), nameof(GameManager) },
+        { go => go.AddComponent<DailyRewardsController>(), nameof(DailyRewardsController), nameof(LoadingManager) },
+        { go => go.AddComponent<ShopController>(), nameof(ShopController), nameof(SpriteManager) },
+        { go => go.AddComponent<CoffeeCupController>(), nameof(CoffeeCupController), nameof(GameManager) },
+        { go => go.AddComponent<CoffeeBrewStationController>(), nameof(CoffeeBrewStationController), nameof(GameManager) },
+        { go => go.AddComponent<IngredientController>(), nameof(IngredientController), nameof(SpriteManager) },
     };
 
     [Theory]

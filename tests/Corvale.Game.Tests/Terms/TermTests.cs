@@ -88,6 +88,22 @@ public class TermTests : IDisposable
         Assert.Equal(expected, args.Length == 0 ? terms.GetTranslation(key) : terms.Format(key, args));
     }
 
+    [Theory]
+    [InlineData(GameDifficulty.Tutorial)]
+    [InlineData(GameDifficulty.Easy)]
+    [InlineData(GameDifficulty.Insane)]
+    public void The_how_to_play_and_difficulty_texts_describe_what_the_game_shows(GameDifficulty difficulty)
+    {
+        var terms = Localization.Current;
+        // A broken station shows a red wrench; the hammer is what the repair taps show.
+        string info = terms.GetTranslation(Corvale.Game.Content.Popups.MessagePopupContent.InfoTerm);
+        Assert.Contains("red wrench on a station means it broke", info);
+        Assert.DoesNotContain("hammer on a station", info);
+        // The board opens one line of customers per difficulty step; any number of them may wait at once.
+        int lines = (int)difficulty;
+        Assert.Equal($"{lines} line{(lines == 1 ? "" : "s")} of customers", terms.GetTranslation(TermKeys.DifficultyRank(difficulty)));
+    }
+
     [Fact]
     public void A_missing_term_shows_its_key_and_is_reported_once()
     {

@@ -23,8 +23,7 @@ public static class CustomerContent
         var mood = Picture(go, "Mood", null);
         mood.GameObject.Rect.SetRect(CustomerArt.Width - MoodSize / 2f - 6f, -MoodSize + 18f, MoodSize, MoodSize);
         var thinking = OrderStripContent.ThinkingBubble(go, "Thinking", (CustomerArt.Width - 96f) / 2f + 20f, -30f);
-        var figure = go.AddComponent<CustomerFigure>();
-        figure.Wire(body, mood, thinking);
+        go.AddComponent(new CustomerFigure { Body = body, MoodIcon = mood, Thinking = thinking });
         return go;
     };
 
@@ -39,9 +38,7 @@ public static class CustomerContent
         more.AddComponent<Image>().Sprite = OrderStripContent.MoreChipSprite;
         var count = OrderStripContent.CountLabel(more);
         more.SetActive(false);
-        var queue = root.AddComponent<CustomerQueue>();
-        queue.Wire(shop, Figure, more, count);
-        return queue;
+        return root.AddComponent(new CustomerQueue { Shop = shop, FigureTemplate = Figure, More = more, MoreLabel = count });
     }
 
     private static Image Picture(GameObject parent, string name, Sprite? sprite)

@@ -11,7 +11,8 @@ namespace Corvale.Game.Content.Floor;
 /// </summary>
 public static class CoffeeCupTemplate
 {
-    public const float IconSize = 42f;
+    /// <summary>Large enough to tell the ingredients apart, three stacked beside the cup.</summary>
+    public const float IconSize = 48f;
 
     public static readonly Template Create = parent =>
     {

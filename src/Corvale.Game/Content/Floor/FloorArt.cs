@@ -21,6 +21,8 @@ public static class FloorArt
     public static readonly Sprite Cancel = ArtSprite.Make("Floor/Cancel", 64, 64, DrawCancel);
     public static readonly Sprite Build = ArtSprite.Icon("Floor/Build", DrawBuild);
     public static readonly Sprite Upgrade = ArtSprite.Icon("Floor/Upgrade", DrawUpgrade);
+    /// <summary>The light disc behind each pantry icon, painted white for a tint: dark ingredients stand out on the dark cabinet.</summary>
+    public static readonly Sprite PantryPlate = ArtSprite.Icon("Floor/PantryPlate", p => p.Solid(Shape.Of().Circle(60, 60, 54), Color.White));
     public static readonly Sprite FaceFill = ArtSprite.Icon("Floor/FaceFill", p => p.Circle(60, 60, 60, Palette.Mint.WithAlpha(0.6f)));
     public static readonly Sprite HoursHand = Hand("Hours", 30, 10, Palette.Espresso);
     public static readonly Sprite MinutesHand = Hand("Minutes", 48, 7, Palette.Espresso);

@@ -31,7 +31,7 @@ public static class RoomTemplates
         var row = go.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = RoomLayout.PantrySpacing;
         row.ChildAlignment = TextAlign.Bottom;
-        go.AddComponent(new PantryController { IngredientTemplate = IngredientTemplate.Icon(RoomLayout.PantryIconSize), PantryParent = go });
+        go.AddComponent(new PantryController { IngredientTemplate = IngredientTemplate.PantryIcon(RoomLayout.PantryIconSize), PantryParent = go });
         return go;
     };
 

@@ -39,7 +39,7 @@ public static class GameplayScene
         var hud = new GameplayHud(root);
         var board = OrderStationContent.Create();
         OrderStripContent.Create(board);
-        var scorer = ShiftPopupsContent.Create();
+        var scorer = ShiftPopupsContent.Create(scene.Sprites);
         var pauseRoot = new GameObject("Pause");
         pauseRoot.Rect.Stretch();
         pauseRoot.AddComponent<SortingLayer>().Order = PauseSortingOrder;

@@ -24,12 +24,11 @@ public static class MainMenuContent
     public const string BoostShopTerm = "BOOST_SHOP_BUTTON";
     public const string OptionsTerm = "OPTIONS_BUTTON";
 
-    public static MainMenuController Build(GameObject parent)
+    public static MainMenuController Build(GameObject parent, SpriteManager sprites)
     {
         var root = PopupParts.Fill(parent, "MainMenu");
         var animator = root.AddComponent<Animator>();
         animator.AddMotion(new ShowHideMotion(PLAY_TRIGGER) { SlideDistance = 0f, Duration = 0.2f });
-        var sprites = SpriteManager.Instance;
 
         var sign = PopupParts.Panel(root, "Sign", new Rect(Host.VirtualWidth / 2 - 330, 14, 660, 132), Palette.Espresso, radius: 30f, shadow: 8f,
             outline: Palette.Caramel, outlineWidth: 6f);
@@ -39,7 +38,7 @@ public static class MainMenuContent
         Balance(root, "Premium", new Rect(1670, 28, 210, 84), GameStatistics.ScoreType.Premium);
 
         var social = PopupParts.RoundButton(root, "Social", new Rect(40, 24, 96, 96), ButtonStyle.Secondary, MenuGlyphs.Person);
-        var socialImage = PopupParts.Picture(social.GameObject, "Account", new Rect(60, 60, 48, 48), sprites?.GetSocialSprite(Services.LoginType.Anonymous));
+        var socialImage = PopupParts.Picture(social.GameObject, "Account", new Rect(60, 60, 48, 48), sprites.GetSocialSprite(Services.LoginType.Anonymous));
         var freeBeans = PopupParts.Button(root, "FreeBeans", new Rect(160, 24, 420, 96), ButtonStyle.Primary, CLAIM_BUTTON, MenuGlyphs.Beans);
         var timer = freeBeans.GameObject.Find("Caption")!.GetComponent<Label>()!;
 

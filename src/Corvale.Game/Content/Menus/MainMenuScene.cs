@@ -25,7 +25,7 @@ public static class MainMenuScene
         ShellServices.Ensure();
         var root = new GameObject("MainMenuScene");
         root.Rect.Stretch();
-        SpriteCatalogContent.Create(root);
+        var sprites = SpriteCatalogContent.Create(root);
         SoundContent.Create(root);
         if (AnalyticsManager.Instance == null)
         {
@@ -38,16 +38,20 @@ public static class MainMenuScene
         popups.Rect.Stretch();
         popups.AddComponent<SortingLayer>().Order = PopupsSortingOrder;
         var noConnection = MessagePopupContent.NoConnection(popups);
-        var leaderboard = MenuPopupsContent.Leaderboard(popups);
+        var leaderboard = LeaderboardContent.Build(popups);
         var saveNotice = MenuPopupsContent.SaveNotice(popups);
 
         var screens = PopupParts.Fill(root, "Screens");
-        var main = MainMenuContent.Build(screens);
+        var main = MainMenuContent.Build(screens, sprites);
         var daily = DailyRewardsContent.Build(screens);
-        var freeBeans = MenuScreensContent.FreeBeans(screens, noConnection);
-        var shop = ShopContent.Build(screens);
+        var freeBeans = MenuScreensContent.FreeBeans(screens, noConnection, sprites);
+        var shop = ShopContent.Build(screens, sprites);
         var options = MenuScreensContent.Options(screens);
         var quit = MenuScreensContent.Quit(screens);
+        // The account screens exist only in a game with a server; without one the menu is the offline menu.
+        bool online = Services.AuthenticationManager.Instance != null;
+        var social = online ? AccountContent.Social(screens, sprites) : null;
+        var connection = online ? AccountContent.Connection(screens) : null;
 
         root.AddComponent(new MenuManager
         {
@@ -57,6 +61,8 @@ public static class MainMenuScene
             ShopController = shop,
             OptionsController = options,
             QuitController = quit,
+            SocialController = social,
+            PlayerConnectionController = connection,
             LeaderboardPopup = leaderboard,
             NoConnectionPopup = noConnection,
             SaveNoticePopup = saveNotice,

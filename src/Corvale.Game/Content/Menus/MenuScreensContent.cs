@@ -28,14 +28,14 @@ public static class MenuScreensContent
     public const string LeaderboardTerm = "LEADERBOARD_BUTTON";
     public const string RankTerm = "RANK_HEADER";
 
-    public static FreeBeansController FreeBeans(GameObject parent, GenericPopup noConnection)
+    public static FreeBeansController FreeBeans(GameObject parent, GenericPopup noConnection, SpriteManager sprites)
     {
         var size = new Vector2(1000, 640);
         var frame = PopupCard.Build(parent, "FreeBeans", size, FreeBeansTitleTerm);
         var card = frame.Card;
         PopupParts.Panel(card, "Disc", new Rect(size.X / 2 - 110, 70, 220, 220), Palette.Latte, radius: 110f);
         PopupParts.Picture(card, "Beans", new Rect(size.X / 2 - 90, 90, 180, 180),
-            SpriteManager.Instance?.GetFramedBoostSprite(BoostCategory.PremiumBeans));
+            sprites.GetFramedBoostSprite(BoostCategory.PremiumBeans));
         var message = PopupParts.Term(card, "Message", new Rect(70, 300, size.X - 140, 150), FreeBeansMessageTerm, PopupParts.BodySize,
             Palette.Espresso);
         message.WordWrap = true;

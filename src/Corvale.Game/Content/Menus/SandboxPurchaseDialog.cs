@@ -50,7 +50,7 @@ public sealed class SandboxPurchaseDialog : GenericPopup
 
     protected override void Update()
     {
-        if (IsShown && Host.Input.BackPressed)
+        if (IsShown && Shell.LoadingManager.BackPressed(Host))
         {
             OnBackClicked();
         }

@@ -27,11 +27,10 @@ public static class ShopContent
     public static readonly Vector2 Size = new(1640, 830);
     public static readonly Vector2 ItemSize = new(440, 560);
 
-    public static ShopController Build(GameObject parent)
+    public static ShopController Build(GameObject parent, SpriteManager sprites)
     {
         var frame = PopupCard.Build(parent, "Shop", Size, TitleTerm);
         var card = frame.Card;
-        var sprites = SpriteManager.Instance;
 
         var balance = PopupParts.Panel(card, "Balance", new Rect(36, -42, 250, 84), Palette.Cream, radius: 42f, shadow: 6f, outline: Palette.Espresso);
         var view = balance.GameObject.AddComponent<CurrencyView>();
@@ -41,15 +40,15 @@ public static class ShopContent
 
         var tabs = PopupParts.Node(card, "Tabs", new Rect(40, 76, Size.X - 80, 108));
         var group = tabs.AddComponent<ToggleGroup>();
-        var kinds = new (string Name, Sprite? Icon, string Term)[]
+        var kinds = new (string Name, Sprite Icon, string Term)[]
         {
-            (nameof(BoostCategory.PremiumBeans), sprites?.GetBoostSprite(BoostCategory.PremiumBeans), "BOOST_PREMIUMBEANS"),
-            (nameof(BoostCategory.Employee), sprites?.GetBoostSprite(BoostCategory.Employee), "BOOST_EMPLOYEE"),
-            (nameof(BoostCategory.Maintenance), sprites?.GetBoostSprite(BoostCategory.Maintenance), "BOOST_MAINTENANCE"),
-            (nameof(BoostCategory.Entertainment), sprites?.GetBoostSprite(BoostCategory.Entertainment), "BOOST_ENTERTAINMENT"),
-            (nameof(BoostCategory.MonthlyFlavour), sprites?.GetIngredientSprite(ThisMonth.Flavour), "BOOST_MONTHLYFLAVOUR"),
-            (nameof(BoostCategory.Bundle), sprites?.GetBoostSprite(BoostCategory.Bundle), BundleTabTerm),
-            ("PremiumCurrency", sprites?.GetPremiumCurrencyIcon(), PremiumTabTerm),
+            (nameof(BoostCategory.PremiumBeans), sprites.GetBoostSprite(BoostCategory.PremiumBeans), "BOOST_PREMIUMBEANS"),
+            (nameof(BoostCategory.Employee), sprites.GetBoostSprite(BoostCategory.Employee), "BOOST_EMPLOYEE"),
+            (nameof(BoostCategory.Maintenance), sprites.GetBoostSprite(BoostCategory.Maintenance), "BOOST_MAINTENANCE"),
+            (nameof(BoostCategory.Entertainment), sprites.GetBoostSprite(BoostCategory.Entertainment), "BOOST_ENTERTAINMENT"),
+            (nameof(BoostCategory.MonthlyFlavour), sprites.GetIngredientSprite(ThisMonth.Flavour), "BOOST_MONTHLYFLAVOUR"),
+            (nameof(BoostCategory.Bundle), sprites.GetBoostSprite(BoostCategory.Bundle), BundleTabTerm),
+            ("PremiumCurrency", sprites.GetPremiumCurrencyIcon(), PremiumTabTerm),
         };
         float tabWidth = (Size.X - 80 - 6 * 12f) / kinds.Length;
         var toggles = new Toggle[kinds.Length];
@@ -68,7 +67,7 @@ public static class ShopContent
             MenuType = MenuTypes.Shop,
             MenuAnimator = frame.Animator,
             BackButton = frame.Close,
-            ItemTemplate = Item,
+            ItemTemplate = parent => Item(parent, sprites),
             RewardViewTemplate = RewardContent.RewardViewTemplate,
             ItemsParent = items,
             PremiumBeansCategory = toggles[0],
@@ -82,7 +81,7 @@ public static class ShopContent
     }
 
     /// <summary>Template of one item.</summary>
-    public static GameObject Item(GameObject? parent)
+    public static GameObject Item(GameObject? parent, SpriteManager sprites)
     {
         var tile = PopupParts.Panel(parent ?? throw new ArgumentNullException(nameof(parent)), "ShopItem", new Rect(0, 0, ItemSize.X, ItemSize.Y),
             Palette.Latte, radius: 30f, shadow: 6f);
@@ -97,7 +96,7 @@ public static class ShopContent
         item.Description.WordWrap = true;
 
         var price = PopupParts.Panel(go, "PricePlate", new Rect(90, 386, ItemSize.X - 180, 64), Palette.Cream, radius: 32f);
-        item.PremiumCurrencyImage = PopupParts.Picture(price.GameObject, "Bean", new Rect(14, 6, 52, 52), SpriteManager.Instance?.GetPremiumCurrencyIcon());
+        item.PremiumCurrencyImage = PopupParts.Picture(price.GameObject, "Bean", new Rect(14, 6, 52, 52), sprites.GetPremiumCurrencyIcon());
         item.ItemPrice = PopupParts.Text(price.GameObject, "Price", new Rect(72, 4, ItemSize.X - 180 - 92, 56), PopupParts.BodySize, Palette.Espresso,
             bold: true);
 

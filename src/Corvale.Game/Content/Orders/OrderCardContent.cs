@@ -13,7 +13,8 @@ namespace Corvale.Game.Content.Orders;
 /// </summary>
 public static class OrderCardContent
 {
-    public const float IconSize = 46f;
+    /// <summary>Large enough to tell the ingredients apart at a glance, three to a card.</summary>
+    public const float IconSize = 54f;
 
     public static readonly Template Card = BuildCard;
     public static readonly Template Icon = BuildIcon;
@@ -32,16 +33,16 @@ public static class OrderCardContent
         mood.PreserveAspect = true;
         mood.RaycastTarget = false;
 
-        var name = Child(card, "ClientName", 98, 8, 170, 36).AddComponent<Label>();
+        var name = Child(card, "ClientName", 98, 6, 170, 32).AddComponent<Label>();
         name.Font = Font.Bold;
         name.FontSize = 26f;
         name.BestFit = true;
         name.Color = Palette.Espresso;
         name.Alignment = TextAlign.Left;
 
-        var ingredients = Child(card, "Ingredients", 96, 42, 176, IconSize);
+        var ingredients = Child(card, "Ingredients", 96, 38, 176, IconSize);
         var row = ingredients.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 4f;
+        row.Spacing = 2f;
         row.ChildAlignment = TextAlign.Left;
 
         var deciding = Child(card, "Deciding", 98, 42, 96, IconSize);

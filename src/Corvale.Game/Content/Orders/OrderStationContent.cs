@@ -95,7 +95,7 @@ public static class OrderStationContent
             OrderStationAnimator = animator,
             ClickthroughPointer = clickthrough,
             OrdersPanel = handle,
-            EffectsParent = effects,
+            LeaveEffect = (order, satisfied) => OrderLeaveEffect.Play(order, OrderCardContent.Card, effects, satisfied),
         });
         root.AddComponent(animator);
         return root;

@@ -67,9 +67,7 @@ public static class OrderStripContent
         count.Rect.SetRect(8, 30, 56, 54);
         more.SetActive(false);
         root.AddComponent<Clickable>();
-        var strip = root.AddComponent<OrderStrip>();
-        strip.Wire(board, content, chips, more, count);
-        return strip;
+        return root.AddComponent(new OrderStrip { Board = board, Row = content, ChipSlots = chips, More = more, MoreLabel = count });
     }
 
     /// <summary>A thought bubble with dots, for a customer still choosing.</summary>
@@ -143,8 +141,7 @@ public static class OrderStripContent
         badge.RaycastTarget = false;
         urgent.SetActive(false);
 
-        var chip = go.AddComponent<OrderStripChip>();
-        chip.Wire(icons, deciding, fill, urgent);
+        var chip = go.AddComponent(new OrderStripChip { Icons = icons, Deciding = deciding, BarFill = fill, UrgentBadge = urgent });
         go.SetActive(false);
         return chip;
     }

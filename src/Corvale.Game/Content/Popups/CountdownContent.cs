@@ -24,12 +24,15 @@ public static class CountdownContent
     {
         var root = PopupParts.Fill(parent, "Countdown");
         var at = new Rect(Host.VirtualWidth / 2 - 400, Host.VirtualHeight / 2 - 160, 800, 320);
-        var shadow = Counter(root, "Shadow", at with { Y = at.Y + 10 }, Palette.Espresso.WithAlpha(0.55f));
-        var counter = Counter(root, "Counter", at, Palette.Cream);
+        // Dark digits with a light edge below: readable on the cream wall and on the dark machine alike.
+        var shadow = Counter(root, "Shadow", at with { Y = at.Y + 10 }, Palette.Cream);
+        var counter = Counter(root, "Counter", at, Palette.Espresso);
         var view = root.AddComponent<CountdownView>();
         view.Counter = counter.GetComponent<Label>();
         view.Shadow = shadow.GetComponent<Label>();
         var animator = root.AddComponent<Animator>();
+        // The clip's end opens the shop: it runs on game time, so a pause holds the countdown where it is.
+        animator.UpdateMode = AnimatorUpdateMode.Scaled;
         var clip = new ClipMotion(ClipName, Length, PLAY_TRIGGER);
         for (int i = 0; i < 4; i++)
         {

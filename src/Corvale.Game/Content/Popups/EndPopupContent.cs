@@ -10,7 +10,8 @@ using static Corvale.Game.Shift.GameStatistics;
 namespace Corvale.Game.Content.Popups;
 
 /// <summary>
-/// The results popup: the shift's money and reputation in a table (sales, tips, lost, total), the balances,
+/// The results popup: the shift's money and reputation in a table (coffees sold, tips, wasted cups, customers
+/// who left, total), the balances,
 /// the leaderboard rank, the bonus on offer for a video, and the workshop and replay buttons.
 /// </summary>
 public static class EndPopupContent
@@ -19,6 +20,7 @@ public static class EndPopupContent
     public const string SalesTerm = "SCORE_SALES";
     public const string BonusTerm = "SCORE_BONUS";
     public const string LostTerm = "SCORE_LOST";
+    public const string LeftTerm = "SCORE_LEFT";
     public const string TotalTerm = "SCORE_TOTAL";
     public const string BalanceTerm = "SCORE_BALANCE";
     public const string RankTerm = "RANK_HEADER";
@@ -27,16 +29,15 @@ public static class EndPopupContent
     public const string WorkshopTerm = "WORKSHOP_BUTTON";
     public static readonly Vector2 Size = new(1240, 800);
 
-    private const float LabelX = 70f, MoneyX = 330f, ReputationX = 520f, ColumnWidth = 170f;
+    private const float LabelX = 70f, MoneyX = 370f, ReputationX = 540f, ColumnWidth = 160f;
 
-    public static EndGamePopup Build(GameObject parent)
+    public static EndGamePopup Build(GameObject parent, SpriteManager sprites)
     {
         var frame = PopupCard.Build(parent, "EndGamePopup", Size, TitleTerm);
         var popup = frame.Root.AddComponent<EndGamePopup>();
         popup.PopupAnimator = frame.Animator;
         popup.CloseButton = frame.Close;
         var card = frame.Card;
-        var sprites = SpriteManager.Instance;
 
         ScoreTable(card, popup, sprites);
         Balances(card, popup, sprites);
@@ -50,16 +51,17 @@ public static class EndPopupContent
         return popup;
     }
 
-    private static void ScoreTable(GameObject card, EndGamePopup popup, SpriteManager? sprites)
+    private static void ScoreTable(GameObject card, EndGamePopup popup, SpriteManager sprites)
     {
         PopupParts.Panel(card, "ScoreWell", new Rect(40, 80, 680, 580), Palette.Cream.Shade(-0.05f), radius: 28f,
             outline: Palette.Latte, outlineWidth: 4f);
-        PopupParts.Picture(card, "MoneyIcon", new Rect(MoneyX + ColumnWidth / 2 - 36, 100, 72, 72), sprites?.GetMoneyIcon());
-        PopupParts.Picture(card, "ReputationIcon", new Rect(ReputationX + ColumnWidth / 2 - 36, 100, 72, 72), sprites?.GetReputationIcon());
-        Row(card, popup, SalesTerm, ScorePortion.Earned, 206, Palette.Espresso, PopupParts.BodySize);
-        Row(card, popup, BonusTerm, ScorePortion.Bonus, 300, Palette.Espresso, PopupParts.BodySize);
-        Row(card, popup, LostTerm, ScorePortion.Lost, 394, Palette.Berry, PopupParts.BodySize);
-        PopupParts.Panel(card, "Rule", new Rect(LabelX, 486, 620, 6), Palette.Latte, radius: 3f, outlineWidth: 0f);
+        PopupParts.Picture(card, "MoneyIcon", new Rect(MoneyX + ColumnWidth / 2 - 36, 100, 72, 72), sprites.GetMoneyIcon());
+        PopupParts.Picture(card, "ReputationIcon", new Rect(ReputationX + ColumnWidth / 2 - 36, 100, 72, 72), sprites.GetReputationIcon());
+        Row(card, popup, SalesTerm, ScorePortion.Earned, 190, Palette.Espresso, PopupParts.BodySize);
+        Row(card, popup, BonusTerm, ScorePortion.Bonus, 266, Palette.Espresso, PopupParts.BodySize);
+        Row(card, popup, LostTerm, ScorePortion.Lost, 342, Palette.Berry, PopupParts.BodySize);
+        Row(card, popup, LeftTerm, ScorePortion.Left, 418, Palette.Berry, PopupParts.BodySize);
+        PopupParts.Panel(card, "Rule", new Rect(LabelX, 496, 620, 6), Palette.Latte, radius: 3f, outlineWidth: 0f);
         Row(card, popup, TotalTerm, ScorePortion.Total, 522, Palette.Espresso, PopupParts.HeaderSize);
     }
 
@@ -83,7 +85,7 @@ public static class EndPopupContent
         return view;
     }
 
-    private static void Balances(GameObject card, EndGamePopup popup, SpriteManager? sprites)
+    private static void Balances(GameObject card, EndGamePopup popup, SpriteManager sprites)
     {
         PopupParts.Panel(card, "BalanceWell", new Rect(760, 80, 440, 150), Palette.Latte, radius: 28f);
         PopupParts.Term(card, "BalanceHeader", new Rect(790, 88, 380, 40), BalanceTerm, PopupParts.SmallSize, Palette.Cocoa, bold: true,
@@ -92,9 +94,9 @@ public static class EndPopupContent
         Balance(card, popup, sprites, ScoreType.Reputation, 990);
     }
 
-    private static void Balance(GameObject card, EndGamePopup popup, SpriteManager? sprites, ScoreType type, float x)
+    private static void Balance(GameObject card, EndGamePopup popup, SpriteManager sprites, ScoreType type, float x)
     {
-        PopupParts.Picture(card, type + "BalanceIcon", new Rect(x, 136, 72, 72), sprites == null ? null : ScoreIcons.Of(sprites, type));
+        PopupParts.Picture(card, type + "BalanceIcon", new Rect(x, 136, 72, 72), ScoreIcons.Of(sprites, type));
         popup.ScoreViews.Add(Score(card, type + "Global", new Rect(x + 80, 140, 110, 64), type, ScorePortion.Global, Palette.Espresso,
             PopupParts.BodySize));
     }

@@ -21,18 +21,19 @@ public static class StartPopupContent
     public const string PlayTerm = "PLAY_BUTTON";
     public const string BoostsTerm = "BOOSTS_HEADER";
     public const string BoostNamePrefix = "BOOST_";
+    /// <summary>Room kept between a boost's name and its tile's edges.</summary>
+    public const float BoostNameInset = 16f;
     public static readonly Vector2 Size = new(1240, 800);
 
     private static readonly GameDifficulty[] Difficulties = [GameDifficulty.Easy, GameDifficulty.Medium, GameDifficulty.Hard, GameDifficulty.Insane];
 
-    public static StartGamePopup Build(GameObject parent)
+    public static StartGamePopup Build(GameObject parent, SpriteManager sprites)
     {
         var frame = PopupCard.Build(parent, "StartGamePopup", Size, TitleTerm);
         var popup = frame.Root.AddComponent<StartGamePopup>();
         popup.PopupAnimator = frame.Animator;
         popup.CloseButton = frame.Close;
         var card = frame.Card;
-        var sprites = SpriteManager.Instance;
 
         // The café's name on a plate, with the pencil beside it.
         PopupParts.Panel(card, "NamePlate", new Rect(250, 72, 700, 84), Palette.Latte, radius: 42f);
@@ -76,29 +77,16 @@ public static class StartPopupContent
         return popup;
     }
 
-    private static Toggle DifficultyToggle(ToggleGroup group, GameDifficulty difficulty, Rect at, SpriteManager? sprites)
-    {
-        var chip = PopupParts.Panel(group.GameObject, difficulty.ToString(), at, Palette.Latte, radius: 48f, shadow: 5f);
-        chip.RaycastTarget = true;
-        var on = PopupParts.Panel(chip.GameObject, "On", new Rect(0, 0, at.Width, at.Height), Palette.Caramel, radius: 48f);
-        on.Highlight = true;
-        PopupParts.Picture(chip.GameObject, "Icon", new Rect(14, 12, 72, 72), sprites?.GetDifficultySprite(difficulty));
-        var caption = PopupParts.Term(chip.GameObject, "Caption", new Rect(92, 8, at.Width - 106, at.Height - 16),
-            DIFFICULTY_PREFIX + (int)difficulty + DIFFICULTY_NAME_SUFFIX, PopupParts.BodySize, Palette.Espresso, bold: true);
-        var toggle = chip.GameObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = chip;
-        toggle.Checkmark = on;
+    private static Toggle DifficultyToggle(ToggleGroup group, GameDifficulty difficulty, Rect at, SpriteManager sprites) =>
         // Easy starts on, so the group never picks one by itself; showing the popup sets the profile's choice.
-        toggle.SetIsOnWithoutNotify(difficulty == GameDifficulty.Easy);
-        toggle.Group = group;
-        chip.GameObject.AddComponent<ToggleSound>();
-        var look = chip.GameObject.AddComponent<ToggleLook>();
-        look.Toggle = toggle;
-        look.Caption = caption;
-        return toggle;
-    }
+        PopupParts.Chip(group, difficulty.ToString(), at, 48f, on: difficulty == GameDifficulty.Easy, chip =>
+        {
+            PopupParts.Picture(chip, "Icon", new Rect(14, 12, 72, 72), sprites.GetDifficultySprite(difficulty));
+            return PopupParts.Term(chip, "Caption", new Rect(92, 8, at.Width - 106, at.Height - 16),
+                DIFFICULTY_PREFIX + (int)difficulty + DIFFICULTY_NAME_SUFFIX, PopupParts.BodySize, Palette.Espresso, bold: true);
+        });
 
-    private static BoostView BoostTile(GameObject card, BoostCategory boost, Rect at, SpriteManager? sprites)
+    private static BoostView BoostTile(GameObject card, BoostCategory boost, Rect at, SpriteManager sprites)
     {
         var tile = PopupParts.Panel(card, boost.ToString(), at, Palette.Latte, radius: 26f, shadow: 5f);
         tile.RaycastTarget = true;
@@ -106,9 +94,11 @@ public static class StartPopupContent
         on.Highlight = true;
         var view = tile.GameObject.AddComponent<BoostView>();
         view.BoostType = boost;
-        view.BoostImage = PopupParts.Picture(tile.GameObject, "Image", new Rect((at.Width - 100) / 2f, 12, 100, 100), sprites?.GetFramedBoostSprite(boost));
-        view.BoostName = PopupParts.Term(tile.GameObject, "Name", new Rect(10, 116, at.Width - 20, 44),
+        view.BoostImage = PopupParts.Picture(tile.GameObject, "Image", new Rect((at.Width - 100) / 2f, 12, 100, 100), sprites.GetFramedBoostSprite(boost));
+        // Long names (this month's flavour) wrap and shrink rather than run into the tile's edges.
+        view.BoostName = PopupParts.Term(tile.GameObject, "Name", new Rect(BoostNameInset, 114, at.Width - 2 * BoostNameInset, 50),
             BoostNamePrefix + boost.ToString().ToUpperInvariant(), PopupParts.SmallSize, Palette.Espresso, bold: true);
+        (view.BoostName.WordWrap, view.BoostName.BestFit, view.BoostName.MinFontSize) = (true, true, 16f);
         PopupParts.Panel(tile.GameObject, "CountBadge", new Rect(at.Width - 62, -14, 72, 52), Palette.Espresso, radius: 26f);
         view.BoostAmount = PopupParts.Text(tile.GameObject, "Count", new Rect(at.Width - 58, -12, 64, 46), PopupParts.SmallSize, Palette.Cream, bold: true);
         var toggle = tile.GameObject.AddComponent<Toggle>();

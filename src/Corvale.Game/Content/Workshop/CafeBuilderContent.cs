@@ -16,7 +16,7 @@ public static class CafeBuilderContent
 
     public static readonly Vector2 Size = new(760, 600);
 
-    public static CafeBuilderController Build(GameObject parent, Button roomButton, SpriteManager? sprites)
+    public static CafeBuilderController Build(GameObject parent, Button roomButton, SpriteManager sprites)
     {
         var frame = PopupCard.Build(parent, "CafeBuilder", Size, CafeBuilderController.BrewStationTerm);
         var card = frame.Card;
@@ -24,7 +24,7 @@ public static class CafeBuilderContent
         PopupParts.Panel(card, "Badge", new Rect(centre - 100, 86, 200, 200), Palette.Caramel, radius: 100f, shadow: 8f);
         PopupParts.Picture(card, "Tools", new Rect(centre - 70, 116, 140, 140), PopupGlyphs.Workshop, Palette.Cream);
         PopupParts.Panel(card, "PricePlate", new Rect(centre - 200, 316, 400, 100), Palette.Latte, radius: 50f);
-        var price = WorkshopParts.Amount(card, new Rect(centre - 190, 324, 84, 84), sprites?.GetMoneyIcon(), new Rect(centre - 96, 322, 280, 88),
+        var price = WorkshopParts.Amount(card, new Rect(centre - 190, 324, 84, 84), sprites.GetMoneyIcon(), new Rect(centre - 96, 322, 280, 88),
             PopupParts.TitleSize, Palette.Espresso);
         var buy = WorkshopParts.Silent(PopupParts.Button(card, "Purchase", new Rect(centre - 180, 460, 360, 100), ButtonStyle.Primary, BuyTerm,
             PopupGlyphs.Check));

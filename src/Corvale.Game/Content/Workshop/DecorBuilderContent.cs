@@ -31,7 +31,7 @@ public static class DecorBuilderContent
     /// <summary>Term of a tab's caption: "DECOR_" and the category's name in upper case.</summary>
     public static string CategoryTerm(DecorationCategory category) => "DECOR_" + category.ToString().ToUpperInvariant();
 
-    public static DecorBuilderController Build(GameObject parent, Rect decorateButton, SpriteManager? sprites)
+    public static DecorBuilderController Build(GameObject parent, Rect decorateButton, SpriteManager sprites)
     {
         var root = PopupParts.Fill(parent, "DecorBuilder");
         var open = WorkshopParts.Pressable(root, "Decorate", decorateButton, ButtonStyle.Primary, 24f, WorkshopArt.Brush, DecorateTerm);
@@ -99,14 +99,14 @@ public static class DecorBuilderContent
         return go;
     };
 
-    private static Toggle Tab(ToggleGroup group, DecorationCategory category, int index, SpriteManager? sprites)
+    private static Toggle Tab(ToggleGroup group, DecorationCategory category, int index, SpriteManager sprites)
     {
         var at = new Rect(index * 240, 0, 228, 92);
         var chip = PopupParts.Panel(group.GameObject, category.ToString(), at, Palette.Latte, radius: 30f, shadow: 5f);
         chip.RaycastTarget = true;
         var on = PopupParts.Panel(chip.GameObject, "On", new Rect(0, 0, at.Width, at.Height), Palette.Caramel, radius: 30f);
         on.Highlight = true;
-        PopupParts.Picture(chip.GameObject, "Icon", new Rect(10, 8, 76, 76), sprites?.GetDecorationSprite(category + DEFAULT_SKIN_NAME));
+        PopupParts.Picture(chip.GameObject, "Icon", new Rect(10, 8, 76, 76), sprites.GetDecorationSprite(category + DEFAULT_SKIN_NAME));
         var caption = PopupParts.Term(chip.GameObject, "Caption", new Rect(92, 8, at.Width - 102, at.Height - 16), CategoryTerm(category),
             PopupParts.SmallSize, Palette.Espresso, bold: true);
         caption.WordWrap = true;

@@ -26,7 +26,7 @@ public static class UpgradeContent
     public static readonly Color NoColor = Palette.ShadeOf(Palette.Latte);
     public static readonly Color UpgradedColor = Palette.Mint;
 
-    public static UpgradeController Build(GameObject parent, SpriteManager? sprites)
+    public static UpgradeController Build(GameObject parent, SpriteManager sprites)
     {
         var frame = PopupCard.Build(parent, "UpgradePopup", Size, TitleTerm);
         var popup = frame.Root.AddComponent<UpgradeController>();
@@ -45,7 +45,7 @@ public static class UpgradeContent
 
     public static string InfoTerm(string kind) => NameTerm(kind) + "_INFO";
 
-    private static void Row(GameObject card, UpgradeRow row, int index, Sprite glyph, string kind, SpriteManager? sprites)
+    private static void Row(GameObject card, UpgradeRow row, int index, Sprite glyph, string kind, SpriteManager sprites)
     {
         float y = 100f + index * RowHeight;
         var line = PopupParts.Node(card, kind, new Rect(0, y, Size.X, RowHeight));
@@ -68,7 +68,7 @@ public static class UpgradeContent
         PopupParts.Term(top.GameObject, "Caption", new Rect(12, 6, 226, 80), TopLevelTerm, PopupParts.BodySize, Palette.Cream, bold: true);
         row.TopLevelMark = top.GameObject;
         var buy = WorkshopParts.Silent(PopupParts.Plate(line, "Buy", new Rect(818, 34, 250, 96), ButtonStyle.Primary));
-        row.Cost = WorkshopParts.Amount(buy.GameObject, new Rect(18, 16, 62, 62), sprites?.GetMoneyIcon(), new Rect(88, 8, 146, 78),
+        row.Cost = WorkshopParts.Amount(buy.GameObject, new Rect(18, 16, 62, 62), sprites.GetMoneyIcon(), new Rect(88, 8, 146, 78),
             PopupParts.HeaderSize, Palette.Cream);
         row.Button = buy;
     }

@@ -61,6 +61,12 @@ public sealed class LoadingManager : Component
         return true;
     }
 
+    /// <summary>
+    /// The back key went down this frame and a screen is there to take it: while the overlay covers the
+    /// screen the key would act on a scene the player cannot see (a pause menu opened behind it).
+    /// </summary>
+    public static bool BackPressed(Host host) => host.Input.BackPressed && Instance is not { IsLoading: true };
+
     public bool IsSceneLoaded(string sceneName) => Host.Scenes.ActiveScene == sceneName;
 
     protected override void Awake()

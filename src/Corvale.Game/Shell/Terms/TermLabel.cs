@@ -26,6 +26,16 @@ public sealed class TermLabel : Component
 
     public IReadOnlyList<object?> Arguments => _arguments;
 
+    /// <summary>Binds <paramref name="label"/> to a term shown as a format with these arguments, adding the binding when it has none.</summary>
+    public static void Bind(Label label, string term, params object?[] arguments)
+    {
+        var binding = label.GetComponent<TermLabel>() ?? label.GameObject.AddComponent<TermLabel>();
+        binding.SetTerm(term, arguments);
+    }
+
+    /// <summary>The term a label is bound to, or null.</summary>
+    public static string? TermOf(Label label) => label.GetComponent<TermLabel>()?.Term;
+
     /// <summary>Binds the label to a term shown as a format with these arguments ({0}, {1}, …).</summary>
     public void SetTerm(string term, params object?[] arguments)
     {

@@ -3,6 +3,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Customers;
 using Corvale.Game.Floor;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
 
 namespace Corvale.Game.Shift.Customers;
@@ -20,9 +21,7 @@ public sealed class CustomerFigure : Component
     private const float StepBob = 8f;
     private const float Glide = 8f;
 
-    private Image _body = null!;
-    private Image _mood = null!;
-    private GameObject _thinking = null!;
+    private readonly Required<SpriteManager> _sprites = new();
     private CanvasGroup _group = null!;
     private Vector2 _spot;
     private Vector2 _position;
@@ -42,15 +41,17 @@ public sealed class CustomerFigure : Component
     /// <summary>The place in the queue it is walking to or standing at.</summary>
     public Vector2 Spot => _spot;
 
-    internal void Wire(Image body, Image mood, GameObject thinking)
-    {
-        _body = body;
-        _mood = mood;
-        _thinking = thinking;
-    }
+    public required Image Body { get; init; }
+
+    /// <summary>The content or annoyed face over the head.</summary>
+    public required Image MoodIcon { get; init; }
+
+    /// <summary>The thought bubble while the customer decides.</summary>
+    public required GameObject Thinking { get; init; }
 
     protected override void Awake()
     {
+        _sprites.Resolve(this);
         _group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
         _group.BlocksRaycasts = false;
         _group.Interactable = false;
@@ -62,7 +63,7 @@ public sealed class CustomerFigure : Component
         Order = order;
         ClientName = order.Model.ClientName;
         Look = CustomerLook.ForName(ClientName);
-        _body.Sprite = CustomerArt.For(Look);
+        Body.Sprite = CustomerArt.For(Look);
         _spot = spot;
         _enterFrom = fromLeft ? -WalkDistance : WalkDistance;
         _position = spot + new Vector2(_enterFrom, 0f);
@@ -77,11 +78,11 @@ public sealed class CustomerFigure : Component
     public void SetMood(CustomerMood mood)
     {
         Mood = mood;
-        _thinking.SetActive(mood == CustomerMood.Deciding);
-        _mood.GameObject.SetActive(mood != CustomerMood.Deciding);
+        Thinking.SetActive(mood == CustomerMood.Deciding);
+        MoodIcon.GameObject.SetActive(mood != CustomerMood.Deciding);
         if (mood != CustomerMood.Deciding)
         {
-            _mood.Sprite = SpriteManager.Instance?.GetSatisfactionIcon(mood == CustomerMood.Satisfied);
+            MoodIcon.Sprite = _sprites.Value.GetSatisfactionIcon(mood == CustomerMood.Satisfied);
         }
     }
 

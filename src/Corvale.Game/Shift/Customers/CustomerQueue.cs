@@ -30,10 +30,6 @@ public sealed class CustomerQueue : Component
     private readonly List<Vector2> _spots = new();
     private readonly List<bool> _spotOnLeft = new();
     private readonly List<Vector2> _taken = new();
-    private CoffeeShopManager _shop = null!;
-    private Template _figureTemplate = null!;
-    private GameObject _more = null!;
-    private Label _moreCount = null!;
     private Rect _machineSeen;
     private int _moreShown = -1;
 
@@ -44,19 +40,18 @@ public sealed class CustomerQueue : Component
     public IReadOnlyList<Vector2> Spots => _spots;
 
     /// <summary>Customers waiting beyond the places shown.</summary>
-    public int MoreCount => _more.ActiveSelf ? _moreShown : 0;
+    public int MoreCount => More.ActiveSelf ? _moreShown : 0;
 
-    internal void Wire(CoffeeShopManager shop, Template figureTemplate, GameObject more, Label moreCount)
-    {
-        _shop = shop;
-        _figureTemplate = figureTemplate;
-        _more = more;
-        _moreCount = moreCount;
-    }
+    public required CoffeeShopManager Shop { get; init; }
+    public required Template FigureTemplate { get; init; }
+
+    /// <summary>The "+N" sign and its number.</summary>
+    public required GameObject More { get; init; }
+    public required Label MoreLabel { get; init; }
 
     protected override void OnEnable()
     {
-        var shop = _shop;
+        var shop = Shop;
         _listeners.Add<Action<CupOutcome>>(HandleCupOutcome, h => shop.OnCupOutcome += h, h => shop.OnCupOutcome -= h);
         if (shop.OrderStation is { } board)
         {
@@ -86,7 +81,7 @@ public sealed class CustomerQueue : Component
 
     protected override void LateUpdate()
     {
-        if (_shop.OrderStation is not { } board)
+        if (Shop.OrderStation is not { } board)
         {
             return;
         }
@@ -118,7 +113,7 @@ public sealed class CustomerQueue : Component
             var spot = _taken[i];
             if (!_figures.TryGetValue(order, out var figure))
             {
-                figure = Instantiate<CustomerFigure>(_figureTemplate, GameObject);
+                figure = Instantiate<CustomerFigure>(FigureTemplate, GameObject);
                 figure.Enter(order, spot, spot.X < Host.VirtualWidth / 2f);
                 _figures[order] = figure;
             }
@@ -163,19 +158,19 @@ public sealed class CustomerQueue : Component
 
     private void ShowMore(int more)
     {
-        _more.SetActive(more > 0 && _spots.Count > 0);
+        More.SetActive(more > 0 && _spots.Count > 0);
         if (more > 0 && more != _moreShown)
         {
             _moreShown = more;
-            _moreCount.Text = "+" + more.ToString(CultureInfo.InvariantCulture);
+            MoreLabel.Text = "+" + more.ToString(CultureInfo.InvariantCulture);
         }
         if (more > 0 && _spots.Count > 0)
         {
             var last = _spots[^1];
-            var size = _more.Rect.Size;
+            var size = More.Rect.Size;
             float x = _spotOnLeft[^1] ? last.X - Place / 2f - size.X / 2f : last.X + Place / 2f + size.X / 2f;
             x = Math.Clamp(x, size.X / 2f + 4f, Host.VirtualWidth - size.X / 2f - 4f);
-            _more.Rect.SetRect(x - size.X / 2f, FeetY - 150f, size.X, size.Y);
+            More.Rect.SetRect(x - size.X / 2f, FeetY - 150f, size.X, size.Y);
         }
     }
 
@@ -212,8 +207,8 @@ public sealed class CustomerQueue : Component
     /// <summary>The machine of the room on screen as it rests (without the room strip's slide).</summary>
     private Rect MachineRect()
     {
-        var rooms = _shop.Rooms;
-        if (rooms.Count == 0 || rooms[Math.Clamp(_shop.CurrentRoomIndex, 0, rooms.Count - 1)] is not { CoffeeMachineController: { } machine } room)
+        var rooms = Shop.Rooms;
+        if (rooms.Count == 0 || rooms[Math.Clamp(Shop.CurrentRoomIndex, 0, rooms.Count - 1)] is not { CoffeeMachineController: { } machine } room)
         {
             return default;
         }

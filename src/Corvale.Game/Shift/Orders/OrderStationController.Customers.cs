@@ -59,6 +59,11 @@ public sealed partial class OrderStationController
             // The board may have filled up during the delay; it never holds more than the most customers.
             yield return WaitForPlace();
         }
+        // Closing leaves a customer on the way coming; the end of the shift (the board cleared) does not.
+        if (opening != _openings)
+        {
+            yield break;
+        }
 
         var order = Instantiate<OrderController>(OrderTemplate, OrdersParent);
         // After the earlier cards, before the placeholders.

@@ -2,7 +2,6 @@ using System.Globalization;
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Orders;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using Corvale.Game.Tutorial;
@@ -49,8 +48,8 @@ public sealed partial class OrderStationController : Component
     public required Animator OrderStationAnimator { get; init; }
     public required Clickable ClickthroughPointer { get; init; }
     public required Clickable OrdersPanel { get; init; }
-    /// <summary>Holds the cards of departing customers; none: they simply go.</summary>
-    public GameObject? EffectsParent { get; init; }
+    /// <summary>Shows a customer leaving the board, served (true) or not; none: they simply go.</summary>
+    public Action<OrderController, bool>? LeaveEffect { get; init; }
 
     /// <summary>Matches a served cup: the first customer, in arrival order, whose order holds as many ingredients as
     /// the cup and each of them somewhere in it. The match leaves the board; the caller scores it and clears it.</summary>
@@ -86,6 +85,8 @@ public sealed partial class OrderStationController : Component
             order.Clear();
         }
         _orders.Clear();
+        // Customers still on their way belong to a shift that is over: none of them may arrive now.
+        _openings++;
         UpdateOrderCount();
     }
 
@@ -161,20 +162,14 @@ public sealed partial class OrderStationController : Component
     /// <summary>A matched customer leaves content: their card rises out of the open board.</summary>
     public void ShowServed(OrderController order)
     {
-        if (EffectsParent != null)
-        {
-            OrderLeaveEffect.Play(order, OrderTemplate, EffectsParent, satisfied: true);
-        }
+        LeaveEffect?.Invoke(order, true);
     }
 
     private void HandleOrderExpired(OrderController order)
     {
         order.OnOrderExpired -= HandleOrderExpired;
         _orders.Remove(order);
-        if (EffectsParent != null)
-        {
-            OrderLeaveEffect.Play(order, OrderTemplate, EffectsParent);
-        }
+        LeaveEffect?.Invoke(order, false);
         order.Clear();
         UpdateOrderCount();
         OnClientLeave?.Invoke(order);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
+using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -15,37 +16,35 @@ namespace Corvale.Game.Shift.Orders;
 public sealed class OrderStrip : Component
 {
     private readonly Subscriptions _listeners = new();
-    private OrderStationController _board = null!;
-    private OrderStripChip[] _chips = [];
-    private GameObject _more = null!;
-    private Label _moreCount = null!;
-    private GameObject _content = null!;
+    private readonly Required<GameManager> _game = new();
+    private readonly Required<SpriteManager> _sprites = new();
     private int _moreShown = -1;
-    private GameManager _game = null!;
 
-    public OrderStationController Board => _board;
+    public required OrderStationController Board { get; init; }
+
+    /// <summary>The row the chips and the "+N" stand in.</summary>
+    public required GameObject Row { get; init; }
+
+    /// <summary>Every chip, used or not, in board order.</summary>
+    public required OrderStripChip[] ChipSlots { get; init; }
+
+    /// <summary>The "+N" pill and its number.</summary>
+    public required GameObject More { get; init; }
+    public required Label MoreLabel { get; init; }
 
     /// <summary>The chips in use, in board order.</summary>
-    public IEnumerable<OrderStripChip> Chips => _chips.Where(c => c.Order != null && c.GameObject.ActiveSelf);
+    public IEnumerable<OrderStripChip> Chips => ChipSlots.Where(c => c.Order != null && c.GameObject.ActiveSelf);
 
     /// <summary>Customers waiting beyond the chips, shown as "+N"; 0 when all fit.</summary>
-    public int MoreCount => _more.ActiveSelf ? _moreShown : 0;
+    public int MoreCount => More.ActiveSelf ? _moreShown : 0;
 
     /// <summary>The strip is on screen.</summary>
-    public bool IsShown => _content.ActiveSelf;
-
-    internal void Wire(OrderStationController board, GameObject content, OrderStripChip[] chips, GameObject more, Label moreCount)
-    {
-        _board = board;
-        _content = content;
-        _chips = chips;
-        _more = more;
-        _moreCount = moreCount;
-    }
+    public bool IsShown => Row.ActiveSelf;
 
     protected override void Awake()
     {
-        _game = SceneInstance<GameManager>.Require(this);
+        _game.Resolve(this);
+        _sprites.Resolve(this);
         var press = GetComponent<Clickable>() ?? AddComponent<Clickable>();
         _listeners.Add<Action<PointerEventData>>(OnStripClicked, h => press.OnSelected += h, h => press.OnSelected -= h);
     }
@@ -54,39 +53,39 @@ public sealed class OrderStrip : Component
 
     private void OnStripClicked(PointerEventData eventData)
     {
-        if (IsShown && !_board.IsShown)
+        if (IsShown && !Board.IsShown)
         {
-            _board.ToggleOrders();
+            Board.ToggleOrders();
         }
     }
 
     protected override void LateUpdate()
     {
-        var orders = _board.Orders;
-        bool show = orders.Count > 0 && !_board.IsShown && _game.State != GameStates.Tutorial;
-        _content.SetActive(show);
+        var orders = Board.Orders;
+        bool show = orders.Count > 0 && !Board.IsShown && !_game.Value.Tutorial.IsRunning;
+        Row.SetActive(show);
         if (!show)
         {
             return;
         }
-        int chips = Math.Min(orders.Count, _chips.Length);
-        for (int i = 0; i < _chips.Length; i++)
+        int chips = Math.Min(orders.Count, ChipSlots.Length);
+        for (int i = 0; i < ChipSlots.Length; i++)
         {
             if (i < chips)
             {
-                _chips[i].Show(orders[i]);
+                ChipSlots[i].Show(orders[i], _sprites.Value);
             }
             else
             {
-                _chips[i].Hide();
+                ChipSlots[i].Hide();
             }
         }
         int more = orders.Count - chips;
-        _more.SetActive(more > 0);
+        More.SetActive(more > 0);
         if (more > 0 && more != _moreShown)
         {
             _moreShown = more;
-            _moreCount.Text = "+" + more.ToString(CultureInfo.InvariantCulture);
+            MoreLabel.Text = "+" + more.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

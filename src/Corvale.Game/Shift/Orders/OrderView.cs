@@ -1,7 +1,6 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Orders;
 using Corvale.Game.Floor;
 using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;

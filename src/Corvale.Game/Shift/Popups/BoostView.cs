@@ -1,5 +1,4 @@
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
@@ -44,7 +43,7 @@ public sealed class BoostView : ProfileView
         {
             if (BoostName != null)
             {
-                PopupText.SetTerm(BoostName, TermKeys.MonthlyFlavour(ThisMonth.Number));
+                TermLabel.Bind(BoostName, TermKeys.MonthlyFlavour(ThisMonth.Number));
             }
             if (BoostImage != null)
             {

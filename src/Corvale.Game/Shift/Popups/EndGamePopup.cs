@@ -1,7 +1,6 @@
 using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Rules;
@@ -101,7 +100,7 @@ public sealed partial class EndGamePopup : GenericPopup
         }
         if (AdPromotionText != null)
         {
-            PopupText.SetTerm(AdPromotionText, TermKeys.AdsReward(reward, ThisMonth.Number), reward.Amount);
+            TermLabel.Bind(AdPromotionText, TermKeys.AdsReward(reward, ThisMonth.Number), reward.Amount);
         }
         if (BonusAmount != null)
         {

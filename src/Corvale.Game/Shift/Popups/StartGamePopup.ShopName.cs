@@ -7,9 +7,16 @@ namespace Corvale.Game.Shift;
 
 // Editing the café's name through the text input. While it is open the typed text is cleaned every frame:
 // characters the name's font cannot draw are trimmed off, listed words are taken out once a word is
-// finished, and the name is cut to its longest length.
+// finished, and the name is cut to its longest length. The name's label shows the text as it is typed, with
+// a blinking caret; Escape closes the input and puts the old name back.
 public sealed partial class StartGamePopup
 {
+    /// <summary>Drawn after the typed text while the input is open.</summary>
+    public const char Caret = '|';
+
+    /// <summary>Seconds the caret stays on, then off (real time: it blinks in a paused game too).</summary>
+    private const float CaretBlink = 0.5f;
+
     private TextInputSession? _keyboard;
 
     /// <summary>The open text input, or null.</summary>
@@ -44,14 +51,28 @@ public sealed partial class StartGamePopup
         {
             // The last frame's typing may not have been cleaned yet: clean it before keeping it.
             var name = GameFiles.BadWords.RemoveBadWords(Clean(_keyboard.Text));
-            if (name.Length > 0)
-            {
-                SetShopName(name);
-            }
+            SetShopName(name.Length > 0 ? name : _players.Value.Player?.ShopName ?? "");
             _keyboard = null;
             return;
         }
         _keyboard.Text = Clean(_keyboard.Text);
+        ShowTyping(_keyboard.Text);
+    }
+
+    private void ShowTyping(string text)
+    {
+        if (ShopName == null)
+        {
+            return;
+        }
+        bool caretOn = Time.UnscaledTime % (2 * CaretBlink) < CaretBlink;
+        // Built only when it changes: an idle frame with the input open allocates nothing.
+        int length = text.Length + (caretOn ? 1 : 0);
+        var shown = ShopName.Text;
+        if (shown.Length != length || !shown.StartsWith(text, StringComparison.Ordinal) || (caretOn && shown[^1] != Caret))
+        {
+            ShopName.Text = caretOn ? text + Caret : text;
+        }
     }
 
     private string Clean(string text)

@@ -1,6 +1,5 @@
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
-using Corvale.Game.Content.Popups;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
@@ -97,11 +96,11 @@ public sealed partial class StartGamePopup : GenericPopup
         var difficulty = player.CurrentDifficulty;
         if (DifficultyRank != null)
         {
-            PopupText.SetTerm(DifficultyRank, TermKeys.DifficultyRank(difficulty));
+            TermLabel.Bind(DifficultyRank, TermKeys.DifficultyRank(difficulty));
         }
         if (DifficultyName != null)
         {
-            PopupText.SetTerm(DifficultyName, TermKeys.DifficultyName(difficulty));
+            TermLabel.Bind(DifficultyName, TermKeys.DifficultyName(difficulty));
         }
         if (DifficultyImage != null)
         {

@@ -27,7 +27,7 @@ public sealed class CountdownView : Component
             _shown = Counter.Text;
             _sincePop = 0f;
         }
-        _sincePop += Time.UnscaledDelta;
+        _sincePop += Time.Delta; // with the clip: a paused count holds its pose
         float t = Math.Clamp(_sincePop / PopTime, 0f, 1f);
         float scale = 1.6f - 0.6f * Ease.OutCubic(t);
         Pose(Counter, playing, scale);

@@ -19,6 +19,8 @@ public sealed class GameStatistics
         Lost = 2,
         Total = 3,
         Global = 4,
+        /// <summary>What customers who left cost (the reputation column's own loss row).</summary>
+        Left = 5,
     }
 
     public int ClientServed;
@@ -31,6 +33,12 @@ public sealed class GameStatistics
     public int MoneyEarned => Math.Max(CoffeeSold + TipEarned - CoffeeLost, 0);
 
     public int ReputationEarned => Math.Max(ReputationGained - ReputationLost, 0);
+
+    /// <summary>What wasted cups took off the money: all of <see cref="CoffeeLost"/>, or what there was when it came to more.</summary>
+    public int WasteCharged => CoffeeSold + TipEarned - MoneyEarned;
+
+    /// <summary>What customers who left took off the reputation, on the same terms.</summary>
+    public int DeparturesCharged => ReputationGained - ReputationEarned;
 
     public void Clear()
     {

@@ -27,19 +27,25 @@ public sealed class ScoreView : Component
 
     protected override void Awake() => _players.Resolve(this);
 
-    /// <summary>What the label shows; null leaves it as it is (premium currency has only a balance).</summary>
+    /// <summary>
+    /// What the label shows; null leaves it as it is (premium currency has only a balance). Each column adds up
+    /// as shown: sold + tips − wasted cups − customers who left = total. The loss rows show what was actually
+    /// taken off, which is less than the charge when a shift's takings could not cover it.
+    /// </summary>
     public static string? Score(GameStatistics stats, ScoreType type, ScorePortion portion, PlayerData? player)
     {
         int? value = (type, portion) switch
         {
             (_, ScorePortion.Global) => player is null ? null : Balance(player, type),
             (ScoreType.Money, ScorePortion.Earned) => stats.CoffeeSold,
-            (ScoreType.Money, ScorePortion.Bonus) => stats.TipEarned - stats.CoffeeLost,
-            (ScoreType.Money, ScorePortion.Lost) => stats.CoffeeLost,
+            (ScoreType.Money, ScorePortion.Bonus) => stats.TipEarned,
+            (ScoreType.Money, ScorePortion.Lost) => stats.WasteCharged,
+            (ScoreType.Money, ScorePortion.Left) => 0,
             (ScoreType.Money, ScorePortion.Total) => stats.MoneyEarned,
             (ScoreType.Reputation, ScorePortion.Earned) => stats.ReputationGained,
             (ScoreType.Reputation, ScorePortion.Bonus) => 0,
-            (ScoreType.Reputation, ScorePortion.Lost) => stats.ReputationLost,
+            (ScoreType.Reputation, ScorePortion.Lost) => 0,
+            (ScoreType.Reputation, ScorePortion.Left) => stats.DeparturesCharged,
             (ScoreType.Reputation, ScorePortion.Total) => stats.ReputationEarned,
             _ => null,
         };
@@ -48,6 +54,11 @@ public sealed class ScoreView : Component
             return null;
         }
         string number = v.ToString(CultureInfo.InvariantCulture);
-        return portion == ScorePortion.Total ? "+ " + number : number;
+        return portion switch
+        {
+            ScorePortion.Total => "+ " + number,
+            ScorePortion.Lost or ScorePortion.Left when v > 0 => "- " + number,
+            _ => number,
+        };
     }
 }

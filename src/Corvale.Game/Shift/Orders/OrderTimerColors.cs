@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvale.Engine.Drawing;
 using static Corvale.Game.Rules.CorvaleConstants;
 
-namespace Corvale.Game.Content.Orders;
+namespace Corvale.Game.Shift.Orders;
 
 /// <summary>Colour of the patience ring for the share of patience left: green through yellow to red.</summary>
 public static class OrderTimerColors

@@ -2,7 +2,7 @@ using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
 
-namespace Corvale.Game.Content.Orders;
+namespace Corvale.Game.Shift.Orders;
 
 /// <summary>
 /// A radially filled ring: a faint full track with the filled share drawn over it in <see cref="Graphic.Color"/>,
