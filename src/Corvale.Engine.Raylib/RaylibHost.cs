@@ -16,7 +16,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
     private bool _open;
 
     public RaylibHost(HostOptions options, WindowOptions? window = null)
-        : base(Prepare(options, out var audioStatus))
+        : base(Prepare(options, out var audioStatus, out var display))
     {
         _window = Remembered(window ?? new WindowOptions());
         using var fonts = FontFiles.Start();
@@ -24,7 +24,10 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.AlwaysRunWindow);
         RaylibTrace.Attach(Log);
-        RaylibTrace.OpenWindow(_window.Width, _window.Height, _window.Title, _window.OnStartFailure ?? (_ => { }));
+        using (display)
+        {
+            RaylibTrace.OpenWindow(_window.Width, _window.Height, _window.Title, _window.OnStartFailure ?? (_ => { }));
+        }
         if (!Rl.IsWindowReady())
         {
             DisposePlatform();
@@ -225,10 +228,10 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             $"{area.Width:0}x{area.Height:0}: opened at {width}x{height}");
     }
 
-    /// <summary>Checks that a window can open, then picks the sound output (silent when there is none).</summary>
-    private static HostOptions Prepare(HostOptions options, out string audioStatus)
+    /// <summary>Checks that a window can open (its display connection held until it is), then picks the sound output.</summary>
+    private static HostOptions Prepare(HostOptions options, out string audioStatus, out IDisposable? display)
     {
-        DisplayCheck.EnsureWindowPossible();
+        display = DisplayCheck.EnsureWindowPossible();
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
         if (options.AudioDevice != null)
         {
