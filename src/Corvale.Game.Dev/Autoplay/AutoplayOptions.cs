@@ -21,6 +21,9 @@ public sealed record AutoplayOptions
     /// <summary>After each shift, spend the money in the workshop (stations, then upgrades, then the room) before playing on.</summary>
     public bool Spend { get; init; }
 
+    /// <summary>At each start popup, switch on one of every boost it holds, so none is hoarded.</summary>
+    public bool UseBoosts { get; init; }
+
     /// <summary>Seed of its own choices (which wrong ingredient), kept apart from the game's random source.</summary>
     public int Seed { get; init; } = 1;
 }

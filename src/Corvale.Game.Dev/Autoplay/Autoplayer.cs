@@ -24,6 +24,7 @@ namespace Corvale.Game.Dev.Autoplay;
 public sealed partial class Autoplayer : Component
 {
     private readonly List<ShiftSummary> _summaries = new();
+    private readonly HashSet<BoostCategory> _boostsTried = new();
     private AutoplayOptions _options = new();
     private Random _random = new(1);
     private CoffeeShopManager? _shop;
@@ -146,6 +147,10 @@ public sealed partial class Autoplayer : Component
         }
         if (op.StartGamePopup is { IsShown: true } start)
         {
+            if (_options.UseBoosts && BoostToSwitchOn(start) is { } boost)
+            {
+                return boost;
+            }
             var toggle = DifficultyToggle(start, _options.Difficulty);
             return toggle is { IsOn: false } && toggle.IsInteractable() ? toggle.GameObject : start.PlayButton?.GameObject;
         }
@@ -178,6 +183,27 @@ public sealed partial class Autoplayer : Component
             return replay.GameObject;
         }
         return results.ShopButton?.GameObject;
+    }
+
+    /// <summary>
+    /// The toggle of a boost it holds and has not switched on yet, or null when every held one is on. Each is
+    /// tried once per start popup, so a toggle that does not take the tap cannot hold up the shift.
+    /// </summary>
+    private GameObject? BoostToSwitchOn(StartGamePopup start)
+    {
+        if (PlayerLoader.Player is not { } player)
+        {
+            return null;
+        }
+        foreach (var view in start.BoostViews)
+        {
+            if (view.ToggleBoost is { IsOn: false } toggle && toggle.IsInteractable() && toggle.GameObject.ActiveInHierarchy &&
+                player.GetBoost(view.BoostType) > 0 && _boostsTried.Add(view.BoostType))
+            {
+                return toggle.GameObject;
+            }
+        }
+        return null;
     }
 
     private static Toggle? DifficultyToggle(StartGamePopup popup, GameDifficulty difficulty) => difficulty switch
