@@ -114,7 +114,7 @@ public partial class RoomManager : IBeginDragHandler, IDragHandler, IEndDragHand
         {
             return;
         }
-        _currentTransitionTime += delta;
+        _currentTransitionTime += delta / Host.MotionScale;
         if (_currentTransitionTime > ROOM_TRANSITION_TIME)
         {
             _changingRoom = false;

@@ -169,6 +169,9 @@ public sealed class OptionsSettingsTests : IDisposable
         again.Driver.Step(5);
         Assert.False(shake.IsShaking);
         Assert.Equal(System.Numerics.Vector2.Zero, shake.Rect.LocalOffset);
+        var piece = Corvale.Game.Content.Feedback.FeedbackPiece.Start(new Engine.Core.GameObject("Coin"), Corvale.Game.Content.Feedback.FeedbackMotion.Rise,
+            new(40, 40), default, default, 0.4f, 0.1f);
+        Assert.Equal((0.2f, 0.05f), (piece.Duration, piece.Delay));
     }
 
     [Fact]
