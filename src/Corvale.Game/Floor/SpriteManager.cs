@@ -110,10 +110,14 @@ public sealed class SpriteManager : Component
     // once and shown as the empty sprite rather than stopping the game.
     private Sprite FindIngredient(List<IngredientSprite> list, Ingredients ingredient, bool framed)
     {
-        var found = list.Find(i => i.Ingredient == ingredient);
-        if (found != null)
+        // A loop rather than a search with a lambda: it runs for every icon a new order shows, and the
+        // lambda would capture the ingredient and allocate each time.
+        foreach (var entry in list)
         {
-            return found.Sprite;
+            if (entry.Ingredient == ingredient)
+            {
+                return entry.Sprite;
+            }
         }
         if (_reportedMissing.Add((framed, ingredient)))
         {

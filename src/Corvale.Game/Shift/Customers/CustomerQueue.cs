@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Floor;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift.Feedback;
 using Corvale.Game.Shift.Orders;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -162,7 +162,7 @@ public sealed class CustomerQueue : Component
         if (more > 0 && more != _moreShown)
         {
             _moreShown = more;
-            MoreLabel.Text = "+" + more.ToString(CultureInfo.InvariantCulture);
+            MoreLabel.Text = CountText.Plus(more);
         }
         if (more > 0 && _spots.Count > 0)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Floor;
@@ -85,7 +84,7 @@ public sealed class OrderStrip : Component
         if (more > 0 && more != _moreShown)
         {
             _moreShown = more;
-            MoreLabel.Text = "+" + more.ToString(CultureInfo.InvariantCulture);
+            MoreLabel.Text = CountText.Plus(more);
         }
     }
 }
