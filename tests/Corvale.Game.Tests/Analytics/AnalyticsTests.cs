@@ -165,6 +165,24 @@ public class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_long_session_keeps_only_the_latest_app_events_in_order()
+    {
+        var app = new InMemoryAppEvents();
+        app.Init(() => { });
+        app.CompletePending();
+        int sent = 2 * InMemoryAppEvents.Kept + 5;
+        for (int i = 0; i < sent; i++)
+        {
+            app.LogAppEvent("Event" + i, null, new Dictionary<string, object>());
+        }
+
+        Assert.InRange(app.Events.Count, InMemoryAppEvents.Kept, 2 * InMemoryAppEvents.Kept);
+        var latest = Enumerable.Range(sent - InMemoryAppEvents.Kept, InMemoryAppEvents.Kept).Select(i => "Event" + i);
+        Assert.Equal(latest, app.Events.Skip(app.Events.Count - InMemoryAppEvents.Kept).Select(e => e.Name));
+        Assert.Equal(sent - app.Events.Count, int.Parse(app.Events[0].Name["Event".Length..], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
     public void A_failed_purchase_reports_only_the_checkout_and_a_good_one_the_purchase_too()
     {
         var (host, manager, sink) = Start();

@@ -1,11 +1,14 @@
 namespace Corvale.Game.Services.Analytics;
 
 /// <summary>
-/// Keeps app events in memory. Initialisation completes when <see cref="CompletePending"/> runs (the manager
-/// calls it once a frame, which delivers the completions on the main thread, a frame after the request).
+/// Keeps the latest app events in memory. Initialisation completes when <see cref="CompletePending"/> runs (the
+/// manager calls it once a frame, which delivers the completions on the main thread, a frame after the request).
 /// </summary>
 public sealed class InMemoryAppEvents : IAppEventSink
 {
+    /// <summary>At least this many of the latest events are kept (at most twice as many): every served cup sends one, so a long session must not keep them all.</summary>
+    public const int Kept = 1000;
+
     private readonly List<Action> _pending = new();
     private readonly List<(string Name, float? ValueToSum, IReadOnlyDictionary<string, object> Parameters)> _events = new();
 
@@ -26,6 +29,10 @@ public sealed class InMemoryAppEvents : IAppEventSink
     {
         if (IsInitialized)
         {
+            if (_events.Count >= 2 * Kept)
+            {
+                _events.RemoveRange(0, _events.Count - Kept + 1);
+            }
             _events.Add((eventName, valueToSum, parameters));
         }
     }
