@@ -23,6 +23,18 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     private CoffeeBrewStationModel _stationModel = null!;
     private Routine? _repair;
 
+    // Each cup is listened to and let go a dozen times: delegates made once, not from the method at every += and -=.
+    private readonly Action _onIngredientAdded, _onBrewCompleted, _onCoffeeWasted, _onCupDelivered, _onCupCleared;
+
+    public CoffeeBrewStationController()
+    {
+        _onIngredientAdded = HandleIngredientAdded;
+        _onBrewCompleted = HandleBrewCompleted;
+        _onCoffeeWasted = HandleCoffeeWasted;
+        _onCupDelivered = HandleCupDelivered;
+        _onCupCleared = HandleCupCleared;
+    }
+
     public event Action<CoffeeBrewStationController>? OnBrewStarted;
     public event Action<CoffeeBrewStationController>? OnBrewReady;
     public event Action<CoffeeBrewStationController>? OnBrewCompleted;
@@ -96,7 +108,7 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     {
         Clear();
         _coffeeCup = Instantiate<CoffeeCupController>(_cupTemplate, _stationView.CupHolder);
-        _coffeeCup.OnIngredientAdded += HandleIngredientAdded;
+        _coffeeCup.OnIngredientAdded += _onIngredientAdded;
         _stationView.SetBrewAction(BrewAction.None);
     }
 
@@ -132,11 +144,11 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
         float brewDuration = data.GetBrewTime(cup.Model.CupSize) - data.GetSpeedReduction(_stationModel.SpeedLevel);
         float wasteDelay = (data.RuinedCoffeeTimer + data.GetSaveguardBonus(_stationModel.SaveguardLevel)) *
             DifficultyFactor(FloorState.Player.CurrentDifficulty);
-        cup.OnBrewCompleted += HandleBrewCompleted;
-        cup.OnWasted += HandleCoffeeWasted;
-        cup.OnDelivered += HandleCupDelivered;
+        cup.OnBrewCompleted += _onBrewCompleted;
+        cup.OnWasted += _onCoffeeWasted;
+        cup.OnDelivered += _onCupDelivered;
         cup.Brew(brewDuration, wasteDelay);
-        _stationView.OnClear += HandleCupCleared;
+        _stationView.OnClear += _onCupCleared;
         _stationView.SetBrewAction(BrewAction.Brew);
         _stationModel.CoffeeBrewed += 1;
         OnBrewStarted?.Invoke(this);
@@ -155,17 +167,17 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     {
         if (CoffeeCup is { } cup)
         {
-            cup.OnBrewCompleted -= HandleBrewCompleted;
+            cup.OnBrewCompleted -= _onBrewCompleted;
         }
         OnBrewReady?.Invoke(this);
         _stationView.SetBrewAction(BrewAction.Deliver);
-        _stationView.OnDelivery += HandleCupDelivered;
+        _stationView.OnDelivery += _onCupDelivered;
     }
 
     public void HandleCoffeeWasted()
     {
         StopListeningToCupEnd();
-        _stationView.OnDelivery -= HandleCupDelivered;
+        _stationView.OnDelivery -= _onCupDelivered;
         _stationView.SetBrewAction(BrewAction.Clear);
     }
 
@@ -231,16 +243,16 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
 
     private void StopListeningToView()
     {
-        _stationView.OnDelivery -= HandleCupDelivered;
-        _stationView.OnClear -= HandleCupCleared;
+        _stationView.OnDelivery -= _onCupDelivered;
+        _stationView.OnClear -= _onCupCleared;
     }
 
     private void StopListeningToCupEnd()
     {
         if (_coffeeCup != null)
         {
-            _coffeeCup.OnWasted -= HandleCoffeeWasted;
-            _coffeeCup.OnDelivered -= HandleCupDelivered;
+            _coffeeCup.OnWasted -= _onCoffeeWasted;
+            _coffeeCup.OnDelivered -= _onCupDelivered;
         }
     }
 
@@ -248,8 +260,8 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     {
         if (_coffeeCup != null)
         {
-            _coffeeCup.OnIngredientAdded -= HandleIngredientAdded;
-            _coffeeCup.OnBrewCompleted -= HandleBrewCompleted;
+            _coffeeCup.OnIngredientAdded -= _onIngredientAdded;
+            _coffeeCup.OnBrewCompleted -= _onBrewCompleted;
             StopListeningToCupEnd();
         }
     }
