@@ -60,7 +60,14 @@ internal sealed class OnlineGame : IDisposable
     public ManualClock Clock { get; }
     public string DataFolder { get; }
 
-    public PlayerData Player => PlayerLoader.Player ?? throw new InvalidOperationException("No profile loaded");
+    public PlayerData Player
+    {
+        get
+        {
+            Host.MakeCurrent();
+            return PlayerLoader.Player ?? throw new InvalidOperationException("No profile loaded");
+        }
+    }
     public MenuManager Menu => Host.World.FindFirst<MenuManager>() ?? throw new InvalidOperationException("Not in the menu");
     public AuthenticationManager Auth => AuthenticationManager.Instance ?? throw new InvalidOperationException("No sign-in in this game");
     public StorageManager Storage => StorageManager.Instance ?? throw new InvalidOperationException("No cloud store in this game");
