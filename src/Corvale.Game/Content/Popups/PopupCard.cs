@@ -62,6 +62,7 @@ public sealed class PopupCard
         face.OutlineWidth = OutlineWidth;
         face.Radius = CornerRadius;
         face.ShadowDrop = 8f;
+        card.AddComponent<Shell.InterfaceScale>();
 
         float ribbonWidth = MathF.Min(size.X - 120f, 620f);
         var ribbon = PopupParts.Node(card, "Ribbon", new Rect((size.X - ribbonWidth) / 2f, -RibbonHeight / 2f - 8f, ribbonWidth, RibbonHeight));

@@ -63,7 +63,7 @@ public static class StartPopupContent
         // Boosts: one tile each, in the order of the kinds.
         PopupParts.Term(card, "BoostsHeader", new Rect(60, 452, 1120, 44), BoostsTerm, PopupParts.BodySize, Palette.Cocoa, bold: true,
             align: TextAlign.Left);
-        const float TileWidth = 200f, TileGap = 24f;
+        const float TileWidth = 218f, TileGap = 12f;
         float left = (Size.X - (PlayerManager.OwnableBoosts.Count * (TileWidth + TileGap) - TileGap)) / 2f;
         for (int i = 0; i < PlayerManager.OwnableBoosts.Count; i++)
         {
