@@ -16,7 +16,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler
     public float Offset { get; private set; }
 
     /// <summary>How far the list can move: the rows' height beyond the viewport's.</summary>
-    public float MaxOffset => MathF.Max(0f, Rows().Count() * RowHeight - GameObject.Rect.Size.Y);
+    public float MaxOffset => MathF.Max(0f, RowCount() * RowHeight - GameObject.Rect.Size.Y);
 
     public void OnBeginDrag(PointerEventData e)
     {
@@ -32,14 +32,31 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler
     {
         Offset = Math.Clamp(Offset, 0f, MaxOffset);
         float width = GameObject.Rect.Size.X;
+        // By index, as it runs every frame the list is open: a query over the children allocates.
+        var children = Content.Children;
         int i = 0;
-        foreach (var row in Rows())
+        for (int k = 0; k < children.Count; k++)
         {
-            row.Rect.SetRect(0, i * RowHeight, width, RowHeight);
-            i++;
+            if (!children[k].IsDestroyed)
+            {
+                children[k].Rect.SetRect(0, i * RowHeight, width, RowHeight);
+                i++;
+            }
         }
         Content.Rect.LocalOffset = new Vector2(0, -Offset);
     }
 
-    private IEnumerable<GameObject> Rows() => Content.Children.Where(c => !c.IsDestroyed);
+    private int RowCount()
+    {
+        var children = Content.Children;
+        int count = 0;
+        for (int k = 0; k < children.Count; k++)
+        {
+            if (!children[k].IsDestroyed)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
 }
