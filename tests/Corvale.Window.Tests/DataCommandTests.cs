@@ -70,9 +70,9 @@ public sealed class DataCommandTests : IDisposable
 
     public static TheoryData<string, string, string, string, string> RefusedFiles => new()
     {
-        // file, text replaced, replacement, element named, rule
-        { "Coffee.xml", "<float>16</float>", "", "GameData/ClientTimers", "needs at least 51" },
-        { "Coffee.xml", "<Ingredients>CandyCane</Ingredients>\n    </MonthlyFlavours>", "</MonthlyFlavours>", "GameData/MonthlyFlavours", "has 11 entries, needs 12" },
+        // file, pattern replaced (its first match), replacement, element named, rule
+        { "Coffee.xml", @"<ClientTimers>\s*<float>[^<]*</float>", "<ClientTimers>", "GameData/ClientTimers", "needs at least 51" },
+        { "Coffee.xml", @"<Ingredients>CandyCane</Ingredients>\s*</MonthlyFlavours>", "</MonthlyFlavours>", "GameData/MonthlyFlavours", "has 11 entries, needs 12" },
         { "Factory.xml", "<SkinName>Clock_Default</SkinName>", "<SkinName>Clock_Plain</SkinName>", "Decorations", "no Clock decoration with the skin Clock_Default" },
     };
 
@@ -85,9 +85,9 @@ public sealed class DataCommandTests : IDisposable
         CopyFolder(Path.GetDirectoryName(AppRun.AppAssembly)!, app);
         string data = Path.Combine(app, "Data", file);
         string text = File.ReadAllText(data);
-        int at = text.IndexOf(replaced, StringComparison.Ordinal);
-        Assert.True(at >= 0, $"{replaced} is not in {file}");
-        File.WriteAllText(data, text.Remove(at, replaced.Length).Insert(at, replacement));
+        var found = System.Text.RegularExpressions.Regex.Match(text, replaced);
+        Assert.True(found.Success, $"{replaced} is not in {file}");
+        File.WriteAllText(data, text.Remove(found.Index, found.Length).Insert(found.Index, replacement));
         string assembly = Path.Combine(app, Path.GetFileName(AppRun.AppAssembly));
 
         var check = AppRun.StartAt(assembly, _dir, "data", "check");

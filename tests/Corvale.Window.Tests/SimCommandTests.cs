@@ -60,6 +60,22 @@ public sealed class SimCommandTests : IDisposable
         Assert.NotEqual(first, Play(12));
     }
 
+    [Fact]
+    public void By_default_the_takings_are_spent_in_the_workshop_and_with_no_spend_they_are_kept()
+    {
+        List<SimRow> Play(params string[] more) => new SimRun("expert", AutoplaySkill.Expert, GameDifficulty.Medium,
+            SimOptions.Parse(["--shifts", "5", "--skill", "expert", "--difficulty", "Medium", "--out", _out, .. more])).Play();
+
+        var spent = Play();
+        var kept = Play("--no-spend");
+
+        // The tutorial shift has one station and then has every new player buy the second; beyond that only the spender buys.
+        Assert.All(kept.Skip(1), r => Assert.Equal((2, 1, 0, 0), (r.Stations, r.Rooms, r.Upgrades, r.BoostsUsed)));
+        Assert.All(kept.Skip(2).Zip(kept.Skip(1)), p => Assert.True(p.First.Balance >= p.Second.Balance, "money held never drops without spending"));
+        Assert.Contains(spent, r => r.Stations > 2 || r.Upgrades > 0);
+        Assert.True(spent[^1].Balance < kept[^1].Balance, $"spent {spent[^1].Balance}, kept {kept[^1].Balance}");
+    }
+
     [Theory]
     [InlineData("--shifts 0 --skill casual --difficulty Easy", "--shifts wants a whole number of at least 1")]
     [InlineData("--shifts 3 --skill clumsy --difficulty Easy", "skill 'clumsy'")]

@@ -17,7 +17,9 @@ public static class BusyCafe
         host.MakeCurrent();
         var player = PlayerLoader.CreatePlayerData(host.Device.UniqueIdentifier);
         player.ShopName = "The Benchmark Café";
-        player.Reputation = 6000;
+        // Four fifths of the way up the levels, whatever the thresholds are.
+        var levels = GameFiles.Coffee.GameData.DifficultyLevels;
+        player.Reputation = levels[levels.Count * 4 / 5];
         player.CurrentDifficulty = GameDifficulty.Insane;
         player.OwnedDecorations = GameFiles.Factory.Decorations.Select(d => d.ReferenceId!).ToList();
         while (player.Rooms.Count < 2)

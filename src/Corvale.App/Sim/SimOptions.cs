@@ -5,18 +5,22 @@ using static Corvale.Game.Rules.CorvaleConstants;
 namespace Corvale.App.Sim;
 
 /// <summary>
-/// <c>corvale sim --shifts N --skill S[,S…] --difficulty D[,D…] [--seed K] [--profile FILE] --out DIR [--quiet]</c>:
-/// every skill is played at every difficulty, each run on its own.
+/// <c>corvale sim --shifts N --skill S[,S…] --difficulty D[,D…] [--seed K] [--profile FILE] [--no-spend] --out DIR [--quiet]</c>:
+/// every skill is played at every difficulty, each run on its own. By default the player spends as the
+/// autoplayer's spending policy says (in the workshop after every shift: the cheapest station it can pay for,
+/// else the cheapest upgrade, else the second room; at every start popup one of each boost it holds).
 /// </summary>
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: corvale sim --shifts N --skill S[,S...] --difficulty D[,D...] [--seed K] [--profile FILE] --out DIR [--quiet]\n" +
+        "usage: corvale sim --shifts N --skill S[,S...] --difficulty D[,D...] [--seed K] [--profile FILE] [--no-spend] --out DIR [--quiet]\n" +
         "  --shifts N        shifts to play in each run\n" +
         "  --skill S         " + AutoplaySkill.Names + "; several, comma-separated, run side by side\n" +
         "  --difficulty D    Easy, Medium, Hard or Insane; several, comma-separated\n" +
         "  --seed K          seed of the game's and the player's random choices (default 1): same seed, same figures\n" +
         "  --profile FILE    start from this save (a .byte file) instead of a new player\n" +
+        "  --no-spend        keep the money and boosts: the café stays as it starts (default: after every shift buy the\n" +
+        "                    cheapest station, else the cheapest upgrade, else the second room; use every boost held)\n" +
         "  --out DIR         where sim.csv and the plots go\n" +
         "  --quiet           no progress bar";
 
@@ -27,6 +31,9 @@ public sealed record SimOptions
     public string? Profile { get; init; }
     public string Out { get; init; } = "";
     public bool Quiet { get; init; }
+
+    /// <summary>Spend money in the workshop and use the boosts held (the default), or keep both.</summary>
+    public bool Spend { get; init; } = true;
 
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
@@ -44,6 +51,7 @@ public sealed record SimOptions
                 "--profile" => o with { Profile = Value() },
                 "--out" => o with { Out = Value() },
                 "--quiet" => o with { Quiet = true },
+                "--no-spend" => o with { Spend = false },
                 _ => throw new ArgumentException($"unknown option '{arg}'"),
             };
         }

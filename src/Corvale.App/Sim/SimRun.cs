@@ -13,8 +13,7 @@ namespace Corvale.App.Sim;
 /// <summary>
 /// One skill at one difficulty: a headless game of its own (own data folder, a clock fixed at a set date,
 /// random sources from the seed), played by the autoplayer through its taps as fast as the machine allows.
-/// Money is not spent yet: the workshop is a stand-in the autoplayer leaves at once, so the café keeps
-/// the rooms and stations it starts with.
+/// Unless told not to, it spends by the autoplayer's policy between shifts and uses the boosts it holds.
 /// </summary>
 public sealed class SimRun
 {
@@ -75,7 +74,15 @@ public sealed class SimRun
         }
         host.Scenes.LoadScene(GameSetup.StartupScene);
         var autoplayer = Autoplayer.Attach(host,
-            new AutoplayOptions { Skill = _skill, Difficulty = _difficulty, Shifts = _options.Shifts, Seed = _options.Seed });
+            new AutoplayOptions
+            {
+                Skill = _skill,
+                Difficulty = _difficulty,
+                Shifts = _options.Shifts,
+                Seed = _options.Seed,
+                Spend = _options.Spend,
+                UseBoosts = _options.Spend,
+            });
         int boosts = 0;
         CoffeeShopManager? counted = null;
         autoplayer.OnShiftEnded += summary =>
@@ -106,8 +113,9 @@ public sealed class SimRun
         var stats = Host.Current.World.FindFirst<CoffeeShopManager>()?.Operator?.GameStats;
         int lostPerCup = GameFiles.Coffee.GameData.CoffeeLost;
         int wasted = stats != null && lostPerCup > 0 ? stats.CoffeeLost / lostPerCup : 0;
+        var stations = player.Rooms.SelectMany(r => r.CoffeeMachine.BrewingStations).ToList();
+        int upgrades = stations.Sum(s => s.SpeedUpgrades + s.SaveguardUpgrades + s.DurabilityUpgrades);
         return new SimRow(_skillName, _difficulty.ToString(), summary.Shift, summary.Money, summary.Tips, summary.Reputation, summary.Level,
-            summary.Served, summary.Lost, wasted, player.Rooms.Sum(r => r.CoffeeMachine.BrewingStations.Count), player.Rooms.Count, boosts,
-            player.Money);
+            summary.Served, summary.Lost, wasted, stations.Count, player.Rooms.Count, upgrades, boosts, player.Money);
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class Autoplayer
     private GameObject? PlayShift(CoffeeShopManager shop)
     {
         _summaryTaken = false;
+        _boostsTried.Clear();
         var board = shop.OrderStation;
         var rooms = shop.Rooms;
         if (board == null || rooms.Count == 0 || shop.IsChangingRoom)

@@ -18,11 +18,13 @@ namespace Corvale.Game.Dev.Autoplay;
 /// frame and its release in the next, queued in the input the window and the test driver feed, so a covered
 /// or hidden element cannot be tapped; after a tap it waits its reaction delay. It lives on an object that
 /// survives scene loads. A new player's tutorial shift is played the same way, following its messages. What
-/// it does on the floor is in Autoplayer.Floor.cs, in the workshop in Autoplayer.Workshop.cs.
+/// it does on the floor is in Autoplayer.Floor.cs, in the workshop in Autoplayer.Workshop.cs; with keys or a
+/// gamepad, how it reaches an element is in Autoplayer.Keys.cs.
 /// </summary>
 public sealed partial class Autoplayer : Component
 {
     private readonly List<ShiftSummary> _summaries = new();
+    private readonly HashSet<BoostCategory> _boostsTried = new();
     private AutoplayOptions _options = new();
     private Random _random = new(1);
     private CoffeeShopManager? _shop;
@@ -30,6 +32,8 @@ public sealed partial class Autoplayer : Component
     private int _lost;
     private bool _summaryTaken;
     private bool _pointerDown;
+    private GameObject? _steering;
+    private int _steps;
     private Vector2 _tapPoint;
     private float _nextActionAt;
     private bool _finished;
@@ -86,7 +90,11 @@ public sealed partial class Autoplayer : Component
         }
         if (Decide() is { } target)
         {
-            Tap(target);
+            Press(target);
+        }
+        else
+        {
+            _steering = null;
         }
     }
 
@@ -139,6 +147,10 @@ public sealed partial class Autoplayer : Component
         }
         if (op.StartGamePopup is { IsShown: true } start)
         {
+            if (_options.UseBoosts && BoostToSwitchOn(start) is { } boost)
+            {
+                return boost;
+            }
             var toggle = DifficultyToggle(start, _options.Difficulty);
             return toggle is { IsOn: false } && toggle.IsInteractable() ? toggle.GameObject : start.PlayButton?.GameObject;
         }
@@ -171,6 +183,27 @@ public sealed partial class Autoplayer : Component
             return replay.GameObject;
         }
         return results.ShopButton?.GameObject;
+    }
+
+    /// <summary>
+    /// The toggle of a boost it holds and has not switched on yet, or null when every held one is on. Each is
+    /// tried once per start popup, so a toggle that does not take the tap cannot hold up the shift.
+    /// </summary>
+    private GameObject? BoostToSwitchOn(StartGamePopup start)
+    {
+        if (PlayerLoader.Player is not { } player)
+        {
+            return null;
+        }
+        foreach (var view in start.BoostViews)
+        {
+            if (view.ToggleBoost is { IsOn: false } toggle && toggle.IsInteractable() && toggle.GameObject.ActiveInHierarchy &&
+                player.GetBoost(view.BoostType) > 0 && _boostsTried.Add(view.BoostType))
+            {
+                return toggle.GameObject;
+            }
+        }
+        return null;
     }
 
     private static Toggle? DifficultyToggle(StartGamePopup popup, GameDifficulty difficulty) => difficulty switch
@@ -212,6 +245,20 @@ public sealed partial class Autoplayer : Component
     }
 
     private void HandleClientLeave(OrderController order) => _lost++;
+
+    private void Press(GameObject target)
+    {
+        switch (_options.Input)
+        {
+            case InputDevice.Keyboard:
+            case InputDevice.Gamepad:
+                Steer(target);
+                break;
+            default:
+                Tap(target);
+                break;
+        }
+    }
 
     /// <summary>Presses the element's centre if it is top-most there, as a finger would; false when it is covered.</summary>
     private bool Tap(GameObject target)

@@ -146,9 +146,11 @@ public static class DataCheck
         for (int i = 0; i < factory.StoreItems.Count; i++)
         {
             var item = factory.StoreItems[i];
-            if (item.Amount <= 0 || item.Price < 0)
+            // The shop also sells each pack as a bundle of a fifth of it of every boost; a smaller pack's bundle would be empty.
+            if (item.Amount < BOOSTS_COUNT || item.Price < 0)
             {
-                f.Add($"StoreItems/StoreItem[{i + 1}]", $"has Amount {item.Amount} and Price {item.Price}; a pack holds 1 or more boosts and costs 0 or more");
+                f.Add($"StoreItems/StoreItem[{i + 1}]",
+                    $"has Amount {item.Amount} and Price {item.Price}; a pack holds {BOOSTS_COUNT} or more boosts (its bundle grants a {BOOSTS_COUNT}th of it of each) and costs 0 or more");
             }
         }
         for (int i = 0; i < factory.PremiumItems.Count; i++)

@@ -15,8 +15,9 @@ public class ShiftScreenTests
     [Fact]
     public void Two_levels_in_one_shift_show_two_level_up_popups_one_closed_by_the_back_key_then_the_results()
     {
-        // Level 1 one point below the first threshold; a shift of reputation passes the second as well.
+        // Level 1 one point below the first threshold; with the next one close above, a shift of reputation passes both.
         using var game = new ShiftGame(p => p.Reputation = 29);
+        (game.Data.DifficultyLevels[1], game.Data.DifficultyLevels[2]) = (30, 60);
         var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Perfect });
         game.ToStartPopup();
         game.Driver.RunUntil(() => game.Shop.IsEnded, "the end of the shift");

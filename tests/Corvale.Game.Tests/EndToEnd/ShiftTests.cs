@@ -1,5 +1,6 @@
 using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell;
 using static Corvale.Game.Floor.CoffeeBrewStationView;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -11,9 +12,10 @@ public class ShiftTests
     [Fact]
     public void A_complete_Easy_shift_from_launch_credits_money_tips_and_reputation_and_saves_them()
     {
-        // A level threshold with 110 reputation to the next one: more than an Easy shift can earn, so no
-        // level-up reward changes the totals whatever the random draws.
-        using var game = new ShiftGame(p => p.Reputation = 830);
+        // A level threshold with at least 150 reputation to the next one: more than an Easy shift can earn, so
+        // no level-up reward changes the totals whatever the random draws.
+        int start = 0;
+        using var game = new ShiftGame(p => p.Reputation = start = WideLevelStart(GameFiles.Coffee.GameData.DifficultyLevels, 150));
         int money = game.Saved().Money;
         var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Expert, Difficulty = GameDifficulty.Easy, Shifts = 1 });
 
@@ -26,13 +28,18 @@ public class ShiftTests
         Assert.Equal(GameDifficulty.Easy, saved.CurrentDifficulty);
         Assert.True(stats.ClientServed > 10, $"served {stats.ClientServed}");
         Assert.True(stats.TipEarned > 0 && stats.MoneyEarned > stats.TipEarned);
-        Assert.Equal((money + stats.MoneyEarned, 830 + stats.ReputationEarned), (saved.Money, saved.Reputation));
+        Assert.Equal((money + stats.MoneyEarned, start + stats.ReputationEarned), (saved.Money, saved.Reputation));
+        Assert.True(stats.ReputationEarned < 150, $"{stats.ReputationEarned} reputation in one Easy shift");
         Assert.Equal((stats.ClientServed, stats.ClientServed), (saved.ClientsTotal, saved.ClientsRound));
         Assert.Equal(1, game.Player.RoundsPlayed);
         Assert.Equal(stats.MoneyEarned, bot.Summaries[0].Money);
         Assert.Equal(1, game.Events.Count("Match_Started"));
         Assert.Equal(1, game.Events.Count("Match_Ended"));
     }
+
+    /// <summary>The first level threshold that lies at least <paramref name="gap"/> below the next one.</summary>
+    private static int WideLevelStart(List<int> thresholds, int gap) =>
+        thresholds.Zip(thresholds.Skip(1)).First(t => t.Second - t.First >= gap).First;
 
     [Fact]
     public void From_a_fresh_start_the_autoplayer_plays_the_tutorial_shift_finishes_the_workshop_tutorial_and_plays_on()

@@ -159,7 +159,8 @@ public sealed class PopupTests
     public void Popup_parts_keep_room_between_them_the_level_up_button_clear_of_the_rewards_and_boost_names_inside_their_tiles()
     {
         using var game = new PopupGame();
-        game.Player.Reputation = 29;
+        // One point short of level 2, then that point.
+        game.Player.Reputation = game.Data.DifficultyLevels[1] - 1;
         game.Scorer.GameStats.ReputationGained = 1;
         game.Scorer.ShowEndScore();
         game.Settle();

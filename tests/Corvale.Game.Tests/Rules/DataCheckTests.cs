@@ -77,7 +77,9 @@ public class DataCheckTests
         ["starting money short of the tutorial's station"] = (f => f.StartingMoney = f.GetUpgrade(UpgradeCategory.BrewStation, 1)!.DefaultPrice - 1,
             "StartingMoney", "must pay for the second brewing station"),
         ["no boost packs"] = (f => f.StoreItems.Clear(), "StoreItems", "is empty"),
-        ["empty pack"] = (f => f.StoreItems[0].Amount = 0, "StoreItems/StoreItem[1]", "1 or more boosts"),
+        ["empty pack"] = (f => f.StoreItems[0].Amount = 0, "StoreItems/StoreItem[1]", $"{BOOSTS_COUNT} or more boosts"),
+        ["pack too small for one of each boost in its bundle"] = (f => f.StoreItems[1].Amount = BOOSTS_COUNT - 1, "StoreItems/StoreItem[2]",
+            $"{BOOSTS_COUNT} or more boosts"),
         ["product without id"] = (f => f.PremiumItems[0].ProductId = "", "PremiumItems/PremiumItem[1]", "needs a ProductId"),
     };
 

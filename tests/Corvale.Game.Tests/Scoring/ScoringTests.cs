@@ -49,6 +49,9 @@ public sealed class ScoringTests
     public void A_served_cup_is_scored_by_its_own_size_and_the_wait_of_the_order_it_matched()
     {
         using var game = new PopupGame();
+        game.Data.MediumCoffeePrice = 9;
+        game.Data.TipRatio = 0.3f;
+        game.Data.ReputationPerCoffee = 1;
         var parent = game.Scorer.GameObject;
         var cup = Component.Instantiate<CoffeeCupController>(CoffeeCupTemplate.Create, parent);
         cup.AddIngredient(Ingredients.Milk);
@@ -96,6 +99,7 @@ public sealed class ScoringTests
     public void Waste_and_departures_cost_money_and_reputation_but_the_shift_never_earns_below_zero()
     {
         using var game = new PopupGame();
+        (game.Data.SmallCoffeePrice, game.Data.CoffeeLost, game.Data.ReputationPerCoffee, game.Data.ReputationLossOnFail) = (5, 2, 1, 2);
         var scorer = game.Scorer;
         scorer.OrderCompleted(CupSizes.Small, [Ingredients.Milk], perfectCoffee: false, satisfaction: 1f);
         for (int i = 0; i < 4; i++)

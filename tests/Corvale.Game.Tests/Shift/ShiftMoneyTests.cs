@@ -16,7 +16,9 @@ public class ShiftMoneyTests
         using var game = new ShiftGame(p => p.Reputation = 0);
         game.ToStartPopup();
         var data = game.Data;
-        (data.SessionLength, data.OrderExpiredTimer, data.OrderExpiredRange, data.RuinedCoffeeTimer, data.BreakPercentage) = (40f, 500f, 0f, 1f, 0f);
+        // A cup's loss small enough that three of them stay within one small cup's takings (the shift never shows less than 0).
+        (data.SessionLength, data.OrderExpiredTimer, data.OrderExpiredRange, data.RuinedCoffeeTimer, data.BreakPercentage, data.CoffeeLost) =
+            (40f, 500f, 0f, 1f, 0f, 1);
         game.Open();
         var counter = new Counter(game);
         var stats = game.Scorer.GameStats;

@@ -26,9 +26,6 @@ public static class ShopContent
     public const string PremiumTabTerm = "PREMIUM_TAB";
     public static readonly Vector2 Size = new(1640, 830);
     public static readonly Vector2 ItemSize = new(440, 560);
-    /// <summary>A tab's height: its icon above a caption of up to two lines, as the long boost names need its full width.</summary>
-    public const float TabHeight = 128f;
-    private const float TabIcon = 56f;
 
     public static ShopController Build(GameObject parent, SpriteManager sprites)
     {
@@ -41,7 +38,7 @@ public static class ShopContent
         view.CurrencyImage = PopupParts.Picture(balance.GameObject, "Icon", new Rect(10, 8, 68, 68), null);
         view.CurrencyDisplay = PopupParts.Text(balance.GameObject, "Amount", new Rect(84, 8, 150, 68), PopupParts.HeaderSize, Palette.Espresso, bold: true);
 
-        var tabs = PopupParts.Node(card, "Tabs", new Rect(40, 76, Size.X - 80, TabHeight));
+        var tabs = PopupParts.Node(card, "Tabs", new Rect(40, 76, Size.X - 80, 108));
         var group = tabs.AddComponent<ToggleGroup>();
         var kinds = new (string Name, Sprite Icon, string Term)[]
         {
@@ -53,14 +50,14 @@ public static class ShopContent
             (nameof(BoostCategory.Bundle), sprites.GetBoostSprite(BoostCategory.Bundle), BundleTabTerm),
             ("PremiumCurrency", sprites.GetPremiumCurrencyIcon(), PremiumTabTerm),
         };
-        float tabWidth = (Size.X - 80 - 6 * 12f) / kinds.Length;
+        float tabWidth = (Size.X - 80 - 6 * 8f) / kinds.Length;
         var toggles = new Toggle[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
         {
-            toggles[i] = Tab(group, kinds[i].Name, new Rect(i * (tabWidth + 12f), 0, tabWidth, TabHeight), kinds[i].Icon, kinds[i].Term, on: i == 0);
+            toggles[i] = Tab(group, kinds[i].Name, new Rect(i * (tabWidth + 8f), 0, tabWidth, 108), kinds[i].Icon, kinds[i].Term, on: i == 0);
         }
 
-        var items = PopupParts.Node(card, "Items", new Rect(40, 106 + TabHeight, Size.X - 80, ItemSize.Y));
+        var items = PopupParts.Node(card, "Items", new Rect(40, 214, Size.X - 80, ItemSize.Y));
         var row = items.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 40f;
         row.ChildAlignment = TextAlign.Center;
@@ -117,10 +114,10 @@ public static class ShopContent
         chip.RaycastTarget = true;
         var face = PopupParts.Panel(chip.GameObject, "On", new Rect(0, 0, at.Width, at.Height), Palette.Caramel, radius: 28f);
         face.Highlight = true;
-        PopupParts.Picture(chip.GameObject, "Icon", new Rect((at.Width - TabIcon) / 2f, 8, TabIcon, TabIcon), icon);
-        var caption = PopupParts.Term(chip.GameObject, "Caption", new Rect(6, TabIcon + 10, at.Width - 12, at.Height - TabIcon - 16), term,
-            PopupParts.SmallSize, Palette.Espresso, bold: true);
-        caption.LineSpacing = 1.05f;
+        // The icon above its caption: the caption has the tab's whole width for names such as "Entertainment".
+        PopupParts.Picture(chip.GameObject, "Icon", new Rect((at.Width - 46) / 2f, 4, 46, 46), icon);
+        var caption = PopupParts.Term(chip.GameObject, "Caption", new Rect(4, 50, at.Width - 8, at.Height - 52), term, PopupParts.SmallSize,
+            Palette.Espresso, bold: true);
         caption.WordWrap = true;
         var toggle = chip.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = chip;

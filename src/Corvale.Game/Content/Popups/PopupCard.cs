@@ -63,6 +63,7 @@ public sealed class PopupCard
         face.OutlineWidth = OutlineWidth;
         face.Radius = CornerRadius;
         face.ShadowDrop = 8f;
+        card.AddComponent<Shell.InterfaceScale>();
 
         float ribbonWidth = MathF.Min(size.X - 120f, 620f);
         if (withClose)
