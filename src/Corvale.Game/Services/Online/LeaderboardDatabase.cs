@@ -20,6 +20,7 @@ public sealed class LeaderboardDatabase
     private LeaderboardEntry? _currentLeaderboardEntry;
     private bool _isLoadingLeaderboard;
     private bool _isLoadingRank;
+    private string? _rankAskedAgain;
     private bool _isUpdatingScore;
     // One request travels at a time; the kind flags above mark what has been asked for and not yet answered.
     private bool _sending;
@@ -77,6 +78,9 @@ public sealed class LeaderboardDatabase
     {
         if (_isLoadingRank)
         {
+            // The answer on its way may predate a score written since (the options screen asks before the
+            // leaderboard writes the player's entry): it is dropped and the rank asked for again after it.
+            _rankAskedAgain = userId;
             return;
         }
         if (!SignedIn || string.IsNullOrEmpty(userId))
@@ -150,6 +154,12 @@ public sealed class LeaderboardDatabase
         long rank = result.Ok && result.As<RankAnswer>() is { } answer ? Math.Max(answer.Rank, 0) : 0;
         _sending = false;
         _isLoadingRank = false;
+        if (_rankAskedAgain is { } again)
+        {
+            _rankAskedAgain = null;
+            LoadRank(again);
+            yield break;
+        }
         OnRankLoaded?.Invoke(rank);
     }
 }
