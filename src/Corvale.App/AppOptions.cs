@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvale.Engine.Input;
 using Corvale.Game.Dev.Autoplay;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -9,7 +10,8 @@ public sealed record AppOptions
 {
     public const string Usage =
         "usage: corvale [SCENE] [--scene NAME] [--screenshot FILE] [--frames N] [--headless] [--seconds S]\n" +
-        "               [--data-dir DIR] [--windowed WxH] [--autoplay [--shifts N] [--skill S] [--difficulty D] [--spend]]\n" +
+        "               [--data-dir DIR] [--windowed WxH] [--autoplay [--shifts N] [--skill S] [--difficulty D] [--spend]\n" +
+        "               [--input mouse|keyboard|gamepad]]\n" +
         "  SCENE / --scene NAME  start in another registered scene (e.g. 'corvale gallery')\n" +
         "  --screenshot FILE     run the frames, save a PNG of the window, exit\n" +
         "  --frames N            stop after N frames (default 60 with --screenshot)\n" +
@@ -22,6 +24,7 @@ public sealed record AppOptions
         "  --skill S             with --autoplay: " + AutoplaySkill.Names + " (default expert)\n" +
         "  --difficulty D        with --autoplay: Easy, Medium, Hard or Insane (default Easy)\n" +
         "  --spend               with --autoplay: after each shift buy stations, upgrades and the room in the workshop\n" +
+        "  --input DEVICE        with --autoplay: play with mouse (default), keyboard or gamepad events only\n" +
         "corvale sim ...         play shifts headless and write a CSV and plots ('corvale sim' lists its options)\n" +
         "corvale data ...        check and edit the data files";
 
@@ -33,11 +36,15 @@ public sealed record AppOptions
     public string? DataDirectory { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>The size came from --windowed (else the window opens at the size it had when the game last closed).</summary>
+    public bool SizeGiven { get; init; }
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
     public int? Shifts { get; init; }
     public AutoplaySkill Skill { get; init; } = AutoplaySkill.Expert;
     public GameDifficulty Difficulty { get; init; } = GameDifficulty.Easy;
+    public InputDevice Input { get; init; } = InputDevice.Pointer;
     public bool Spend { get; init; }
 
     /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a one-line message.</summary>
@@ -62,6 +69,7 @@ public sealed record AppOptions
                 "--shifts" => o with { Shifts = PositiveInt(arg, Value()) },
                 "--skill" => o with { Skill = SkillOf(Value()) },
                 "--difficulty" => o with { Difficulty = DifficultyOf(Value()) },
+                "--input" => o with { Input = DeviceOf(Value()) },
                 "--spend" => o with { Spend = true },
                 _ when arg.StartsWith('-') => throw new ArgumentException($"unknown option '{arg}'"),
                 _ when o.Scene == null => o with { Scene = arg },
@@ -76,15 +84,23 @@ public sealed record AppOptions
         {
             throw new ArgumentException("--seconds is for --headless runs; use --frames with the window");
         }
-        if (!o.Autoplay && (o.Shifts != null || o.Spend || args.Contains("--skill") || args.Contains("--difficulty")))
+        if (!o.Autoplay && (o.Shifts != null || o.Spend || args.Contains("--skill") || args.Contains("--difficulty") || args.Contains("--input")))
         {
-            throw new ArgumentException("--shifts, --skill, --difficulty and --spend go with --autoplay");
+            throw new ArgumentException("--shifts, --skill, --difficulty, --spend and --input go with --autoplay");
         }
         return o.Screenshot != null && o.Frames == null ? o with { Frames = 60 } : o;
     }
 
     /// <summary>What the autoplayer is asked to do.</summary>
-    public AutoplayOptions AutoplayOptions => new() { Skill = Skill, Difficulty = Difficulty, Shifts = Shifts, Spend = Spend };
+    public AutoplayOptions AutoplayOptions => new() { Skill = Skill, Difficulty = Difficulty, Shifts = Shifts, Input = Input, Spend = Spend };
+
+    private static InputDevice DeviceOf(string value) => value.ToLowerInvariant() switch
+    {
+        "mouse" => InputDevice.Pointer,
+        "keyboard" => InputDevice.Keyboard,
+        "gamepad" => InputDevice.Gamepad,
+        _ => throw new ArgumentException($"--input wants mouse, keyboard or gamepad, not '{value}'"),
+    };
 
     private static AutoplaySkill SkillOf(string value)
     {
@@ -112,7 +128,7 @@ public sealed record AppOptions
         {
             throw new ArgumentException($"--windowed wants WIDTHxHEIGHT like 1280x720, not '{value}'");
         }
-        return o with { Width = w, Height = h };
+        return o with { Width = w, Height = h, SizeGiven = true };
     }
 
     private static string Folder(string option, string value)

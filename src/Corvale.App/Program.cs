@@ -75,6 +75,8 @@ public static class Program
                 {
                     Width = options.Width,
                     Height = options.Height,
+                    // A screenshot is of the size asked for, whatever the player's last window was.
+                    Remember = !options.SizeGiven && options.Screenshot == null,
                     // A screenshot of frame N shows the same moment on a slow or a fast machine.
                     FixedDelta = options.Screenshot != null ? 1f / 60f : null,
                     // Said here, since the process ends inside the window's start without coming back.

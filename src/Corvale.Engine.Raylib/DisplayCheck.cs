@@ -8,11 +8,16 @@ namespace Corvale.Engine.Raylib;
 /// </summary>
 internal static unsafe class DisplayCheck
 {
-    public static void EnsureWindowPossible()
+    /// <summary>
+    /// Checks the display and answers its connection, to be disposed once the window is open. An X server
+    /// with no clients left resets and drops connections that arrive meanwhile (Xvfb does, unless started
+    /// with -noreset), so closing this probe before the window connects would invite exactly that.
+    /// </summary>
+    public static IDisposable? EnsureWindowPossible()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return;
+            return null;
         }
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         if (display.Length == 0)
@@ -26,11 +31,14 @@ internal static unsafe class DisplayCheck
         }
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
         {
+            NativeLibrary.Free(x11);
             throw new InvalidOperationException("OpenGL (libGL.so.1) is not installed (Debian: apt-get install libgl1 libgl1-mesa-dri)");
         }
         NativeLibrary.Free(gl);
         try
         {
+            // The window's own connection comes from another thread-safe Xlib user; be one from the start.
+            ((delegate* unmanaged<int>)NativeLibrary.GetExport(x11, "XInitThreads"))();
             var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
             var connection = open(null);
@@ -38,11 +46,28 @@ internal static unsafe class DisplayCheck
             {
                 throw new InvalidOperationException($"cannot open the X display '{display}'; is it running?");
             }
-            close(connection);
+            return new Connection(x11, connection, close);
         }
-        finally
+        catch
         {
             NativeLibrary.Free(x11);
+            throw;
+        }
+    }
+
+    private sealed class Connection(IntPtr library, IntPtr display, delegate* unmanaged<IntPtr, int> close) : IDisposable
+    {
+        private bool _closed;
+
+        public void Dispose()
+        {
+            if (_closed)
+            {
+                return;
+            }
+            _closed = true;
+            close(display);
+            NativeLibrary.Free(library);
         }
     }
 }

@@ -5,20 +5,16 @@ namespace Corvale.Engine.Raylib;
 
 public sealed partial class RaylibHost
 {
-    private static readonly (KeyboardKey Raylib, Key Game, bool Repeats)[] KeyMap =
+    /// <summary>Held keys that repeat: editing and moving the focus.</summary>
+    private static readonly KeyboardKey[] RepeatingKeys =
     {
-        (KeyboardKey.Escape, Key.Back, false),
-        (KeyboardKey.Enter, Key.Enter, false),
-        (KeyboardKey.KpEnter, Key.Enter, false),
-        (KeyboardKey.Backspace, Key.Backspace, true),
-        (KeyboardKey.Delete, Key.Delete, true),
-        (KeyboardKey.Left, Key.Left, true),
-        (KeyboardKey.Right, Key.Right, true),
-        (KeyboardKey.Up, Key.Up, true),
-        (KeyboardKey.Down, Key.Down, true),
-        (KeyboardKey.Space, Key.Space, false),
-        (KeyboardKey.Tab, Key.Tab, false),
+        KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
     };
+
+    private readonly List<(KeyboardKey Key, bool Repeat, bool Shift)> _keyEvents = new();
+
+    private readonly List<(int Button, bool Down, Vector2 Window)> _buttonEvents = new();
+    private readonly Gamepads _pads = new();
 
     private Vector2 _lastPointer = new(float.NaN);
     private CursorShape _cursor = CursorShape.Arrow;
@@ -48,49 +44,120 @@ public sealed partial class RaylibHost
         return minimised;
     }
 
-    /// <summary>Turns this frame's mouse and keyboard state into queued game input, in virtual pixels.</summary>
+    /// <summary>Turns this frame's mouse, keyboard and gamepad input into queued game input, in virtual pixels.</summary>
     private void QueueInput()
     {
         var pointer = PointerInVirtualSpace();
+        if (WindowEvents.Installed)
+        {
+            QueueButtonEvents();
+        }
+        else
+        {
+            QueueButtonState(pointer);
+        }
+        if (pointer != _lastPointer)
+        {
+            Input.QueuePointer(PointerEventKind.Move, pointer);
+        }
+        _lastPointer = pointer;
+        float wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            Input.QueueWheel(wheel);
+        }
+        QueueKeys();
+        for (int cp = Rl.GetCharPressed(); cp != 0; cp = Rl.GetCharPressed())
+        {
+            QueueCodepoint(cp);
+        }
+        _pads.Queue(Input);
+    }
+
+    /// <summary>Each left-button press and release the window reported since the last frame, where it happened.</summary>
+    private void QueueButtonEvents()
+    {
+        _buttonEvents.Clear();
+        WindowEvents.Drain(_buttonEvents);
+        foreach (var (button, down, window) in _buttonEvents)
+        {
+            if (button != 0)
+            {
+                continue;
+            }
+            Input.QueuePointer(down ? PointerEventKind.Down : PointerEventKind.Up, WindowToVirtual(window));
+            CountButton(down);
+        }
+    }
+
+    /// <summary>Where the window library cannot be read: the button's change over the frame (a press and release within one frame is lost).</summary>
+    private void QueueButtonState(Vector2 pointer)
+    {
         if (Rl.IsMouseButtonPressed(MouseButton.Left))
         {
             Input.QueuePointer(PointerEventKind.Down, pointer);
-        }
-        else if (pointer != _lastPointer)
-        {
-            Input.QueuePointer(PointerEventKind.Move, pointer);
+            CountButton(true);
         }
         if (Rl.IsMouseButtonReleased(MouseButton.Left))
         {
             Input.QueuePointer(PointerEventKind.Up, pointer);
+            CountButton(false);
         }
-        _lastPointer = pointer;
-        // Presses come from Raylib's queue, not from the key's state: a key pressed and released within one
-        // frame (a quick tap, or any key during a long frame such as a scene being built) is still seen.
-        for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
+    }
+
+    private void CountButton(bool down)
+    {
+        if (down)
         {
-            if (pressed == KeyboardKey.F11)
+            Presses++;
+        }
+        else
+        {
+            Releases++;
+        }
+    }
+
+    /// <summary>
+    /// Every key press and repeat the window reported, or where it cannot be read, Raylib's queue of presses
+    /// (at most 16 a frame) and the held keys that repeat. F11 is the window's own; F12 is never read.
+    /// </summary>
+    private void QueueKeys()
+    {
+        _keyEvents.Clear();
+        if (WindowEvents.Installed)
+        {
+            WindowEvents.DrainKeys(_keyEvents);
+        }
+        else
+        {
+            bool shift = Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift);
+            for (var k = (KeyboardKey)Rl.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Rl.GetKeyPressed())
             {
-                Rl.ToggleBorderlessWindowed();
+                _keyEvents.Add((k, false, shift));
             }
-            foreach (var (raylibKey, key, _) in KeyMap)
+            foreach (var k in RepeatingKeys)
             {
-                if (raylibKey == pressed)
+                if (Rl.IsKeyPressedRepeat(k))
                 {
-                    Input.QueueKey(key);
+                    _keyEvents.Add((k, true, shift));
                 }
             }
         }
-        foreach (var (raylibKey, key, repeats) in KeyMap)
+        foreach (var (k, repeat, shift) in _keyEvents)
         {
-            if (repeats && Rl.IsKeyPressedRepeat(raylibKey))
+            if (k == KeyboardKey.F11)
+            {
+                if (!repeat)
+                {
+                    SetFullScreen(!IsFullScreen);
+                }
+                continue;
+            }
+            if ((!repeat || RepeatingKeys.Contains(k)) && KeyNames.FromRaylib(k, shift) is { } key)
             {
                 Input.QueueKey(key);
+                KeyPresses += repeat ? 0 : 1;
             }
-        }
-        for (int cp = Rl.GetCharPressed(); cp != 0; cp = Rl.GetCharPressed())
-        {
-            QueueCodepoint(cp);
         }
     }
 
@@ -121,10 +188,19 @@ public sealed partial class RaylibHost
         Input.QueueChar((char)(0xDC00 + (v & 0x3FF)));
     }
 
-    /// <summary>The mouse mapped from window coordinates through the letterbox into the virtual screen.</summary>
-    private Vector2 PointerInVirtualSpace()
+    /// <summary>Left-button presses and releases read so far (kept for the log).</summary>
+    public long Presses { get; private set; }
+
+    public long Releases { get; private set; }
+
+    /// <summary>Key presses read so far, repeats not counted.</summary>
+    public long KeyPresses { get; private set; }
+
+    private Vector2 PointerInVirtualSpace() => WindowToVirtual(Rl.GetMousePosition());
+
+    /// <summary>A point in window coordinates mapped through the letterbox into the virtual screen.</summary>
+    private Vector2 WindowToVirtual(Vector2 mouse)
     {
-        var mouse = Rl.GetMousePosition();
         int screenW = Math.Max(1, Rl.GetScreenWidth()), screenH = Math.Max(1, Rl.GetScreenHeight());
         // With high-DPI windows the mouse is in window units and drawing in framebuffer pixels.
         var fit = Fit;

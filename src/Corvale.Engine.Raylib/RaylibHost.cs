@@ -16,15 +16,18 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
     private bool _open;
 
     public RaylibHost(HostOptions options, WindowOptions? window = null)
-        : base(Prepare(options, out var audioStatus))
+        : base(Prepare(options, out var audioStatus, out var display))
     {
-        _window = window ?? new WindowOptions();
+        _window = Remembered(window ?? new WindowOptions());
         using var fonts = FontFiles.Start();
         // MSAA stays off: it fails on some drivers and doubles the frame time under Mesa.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.AlwaysRunWindow);
         RaylibTrace.Attach(Log);
-        RaylibTrace.OpenWindow(_window.Width, _window.Height, _window.Title, _window.OnStartFailure ?? (_ => { }));
+        using (display)
+        {
+            RaylibTrace.OpenWindow(_window.Width, _window.Height, _window.Title, _window.OnStartFailure ?? (_ => { }));
+        }
         if (!Rl.IsWindowReady())
         {
             DisposePlatform();
@@ -34,7 +37,14 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         // Escape is the game's back key, not a way to close the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
+        Log.Info(WindowEvents.TryInstall() is { } why
+            ? "Mouse buttons and keys: read once per frame (" + why + "); a click within one frame can be lost"
+            : "Mouse buttons and keys: every press and release from the window library");
         FitWindowToWorkArea();
+        if (_window.Remember && Prefs.GetInt(FullScreenKey) == 1)
+        {
+            SetFullScreen(true);
+        }
         var (regular, bold) = fonts.Finish();
         _canvas = new RaylibCanvas(regular, bold);
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
@@ -152,9 +162,48 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             return;
         }
         _open = false;
+        KeepWindowSize();
+        Log.Info($"Input: {Presses} presses, {Releases} releases of the left button, {KeyPresses} key presses");
+        WindowEvents.Reset();
         DisposePlatform();
         _canvas.Dispose();
         Rl.CloseWindow();
+    }
+
+    public const string WindowWidthKey = "WindowWidth", WindowHeightKey = "WindowHeight", FullScreenKey = "FullScreen";
+
+    public override bool IsFullScreen => _open && Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless full screen (F11 toggles it too); remembered for the next start.</summary>
+    public override void SetFullScreen(bool fullScreen)
+    {
+        if (_open && fullScreen != IsFullScreen)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+        if (_window.Remember)
+        {
+            Prefs.SetInt(FullScreenKey, fullScreen ? 1 : 0);
+            Prefs.Save();
+        }
+    }
+
+    private WindowOptions Remembered(WindowOptions window)
+    {
+        int w = Prefs.GetInt(WindowWidthKey), h = Prefs.GetInt(WindowHeightKey);
+        return window.Remember && w >= 320 && h >= 180 && w <= 16384 && h <= 16384 ? window with { Width = w, Height = h } : window;
+    }
+
+    /// <summary>The windowed size at exit, for the next start (the full-screen size is the monitor's, not the player's choice).</summary>
+    private void KeepWindowSize()
+    {
+        if (!_window.Remember || IsFullScreen)
+        {
+            return;
+        }
+        Prefs.SetInt(WindowWidthKey, Rl.GetScreenWidth());
+        Prefs.SetInt(WindowHeightKey, Rl.GetScreenHeight());
+        Prefs.Save();
     }
 
     /// <summary>
@@ -179,10 +228,10 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             $"{area.Width:0}x{area.Height:0}: opened at {width}x{height}");
     }
 
-    /// <summary>Checks that a window can open, then picks the sound output (silent when there is none).</summary>
-    private static HostOptions Prepare(HostOptions options, out string audioStatus)
+    /// <summary>Checks that a window can open (its display connection held until it is), then picks the sound output.</summary>
+    private static HostOptions Prepare(HostOptions options, out string audioStatus, out IDisposable? display)
     {
-        DisplayCheck.EnsureWindowPossible();
+        display = DisplayCheck.EnsureWindowPossible();
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
         if (options.AudioDevice != null)
         {

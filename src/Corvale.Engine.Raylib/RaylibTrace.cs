@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Corvale.Engine.Core;
@@ -87,26 +88,31 @@ internal static unsafe class RaylibTrace
 
     /// <summary>True for raylib's line saying the window could not start.</summary>
     public static bool IsStartFailure(string line) =>
-        StartFailures.Any(f => line.StartsWith(f, StringComparison.Ordinal)) || IsFatalGlfwError(line);
+        StartFailures.Any(f => line.StartsWith(f, StringComparison.Ordinal)) ||
+        (GlfwError(line) is { } error && FatalGlfwErrors.Contains(error.Code));
+
+    /// <summary>The one line for a failed start: raylib's warnings up to the failure, GLFW's in its own words.</summary>
+    public static string StartFailureMessage(IEnumerable<string> warnings) =>
+        "the window could not start: " + string.Join("; ", warnings
+            .Select(w => GlfwError(w) is { } e ? $"{e.Description} (GLFW error {e.Code})" : w)
+            .Distinct());
 
     // "GLFW: Error: 65544 Description: X11: Failed to open display :3"
-    private static bool IsFatalGlfwError(string line)
+    private static (int Code, string Description)? GlfwError(string line)
     {
         if (!line.StartsWith(GlfwErrorPrefix, StringComparison.Ordinal))
         {
-            return false;
+            return null;
         }
-        var rest = line.AsSpan(GlfwErrorPrefix.Length);
-        int end = rest.IndexOf(' ');
-        return int.TryParse(end < 0 ? rest : rest[..end], System.Globalization.NumberStyles.None,
-            System.Globalization.CultureInfo.InvariantCulture, out int code) && FatalGlfwErrors.Contains(code);
-    }
-
-    /// <summary>The one line for a failed start: raylib's failure, then the warnings before it that say why.</summary>
-    public static string StartFailureMessage(string failure, IReadOnlyList<string> warnings)
-    {
-        var why = warnings.Where(w => w != failure).Distinct().ToList();
-        return "the window could not start: " + failure + (why.Count > 0 ? " (" + string.Join("; ", why) + ")" : "");
+        var rest = line[GlfwErrorPrefix.Length..];
+        int end = rest.IndexOf(' ', StringComparison.Ordinal);
+        if (!int.TryParse(end < 0 ? rest : rest[..end], NumberStyles.None, CultureInfo.InvariantCulture, out int code))
+        {
+            return null;
+        }
+        var description = end < 0 ? "" : rest[(end + 1)..];
+        const string Label = "Description: ";
+        return (code, description.StartsWith(Label, StringComparison.Ordinal) ? description[Label.Length..] : description);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -144,7 +150,7 @@ internal static unsafe class RaylibTrace
                 if (IsStartFailure(line))
                 {
                     fail = _onStartFailure;
-                    message = StartFailureMessage(line, _startWarnings);
+                    message = StartFailureMessage(_startWarnings);
                     _log?.Error(message);
                 }
             }

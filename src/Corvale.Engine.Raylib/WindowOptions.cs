@@ -16,6 +16,13 @@ public sealed record WindowOptions
     public float? FixedDelta { get; init; }
     /// <summary>False draws fixed-step frames as fast as the machine can, for measuring what a frame costs.</summary>
     public bool PaceFixedDelta { get; init; } = true;
+
+    /// <summary>
+    /// Open at the size and in the full-screen state the window had when the game last closed (kept in the
+    /// preferences), and keep them for next time.
+    /// </summary>
+    public bool Remember { get; init; }
+
     /// <summary>
     /// Told, in one line, why the window or its OpenGL context could not start; the process exits with code 1
     /// right after, since the native library cannot be returned to in that state.

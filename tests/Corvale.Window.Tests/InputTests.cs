@@ -76,6 +76,35 @@ public sealed class InputTests : IDisposable
         return (PngImage.Load(withFile), PngImage.Load(withoutFile), run);
     }
 
+    [Fact]
+    public void Every_click_and_key_counts_when_press_and_release_come_with_no_gap()
+    {
+        const int clicks = 40, keys = 25;
+        using var x = new XDisplay(1920, 1080);
+        var xdo = new XDo(x);
+        var app = AppRun.Launch(x.Name, _home, "--windowed", $"{Width}x{Height}", "--frames", "900",
+            "--screenshot", Path.Combine(_home, "end.png"));
+        string window = xdo.Run("search", "--sync", "--name", "^Corvale$").Split('\n')[0];
+        // In the letterbox bar above the game, so the clicks change nothing in it.
+        xdo.Run("mousemove", "--window", window, "500", "4");
+        var burst = new List<string>();
+        for (int i = 0; i < clicks; i++)
+        {
+            burst.AddRange(new[] { "mousedown", "1", "mouseup", "1" });
+        }
+        xdo.Run(burst.ToArray());
+        // 2 ms between keystrokes, still several in a frame: X stamps events in whole milliseconds, and two presses
+        // of one key with the same stamp are one press to the window library (a typing-method duplicate).
+        xdo.Run(new[] { "key", "--delay", "2" }.Concat(Enumerable.Repeat("Insert", keys)).ToArray());
+        var run = AppRun.Finish(app);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        string log = string.Join('\n', Directory.GetFiles(Path.Combine(_home, "corvale"), "*.log").Select(File.ReadAllText));
+        Assert.Contains("every press and release from the window library", log);
+        string counted = log.Split('\n').Single(l => l.Contains("Input: ", StringComparison.Ordinal));
+        Assert.EndsWith($"Input: {clicks} presses, {clicks} releases of the left button, {keys} key presses", counted);
+    }
+
     /// <summary>
     /// Without input the welcome message is still up and the pantry shelf empty; with it, the message was
     /// closed, the shop opened and the pantry's ingredients stand on the shelf.

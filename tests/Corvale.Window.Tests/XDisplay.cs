@@ -6,12 +6,13 @@ namespace Corvale.Window.Tests;
 /// <summary>
 /// A private Xvfb of a given screen size for the window tests, started on a free display number (Xvfb picks
 /// it and reports it) and stopped afterwards. Never the desktop's own display: tests send input to it.
+/// Without OpenGL it has no GLX, as a machine whose GL cannot start.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
-    public XDisplay(int width = 1920, int height = 1080)
+    public XDisplay(int width = 1920, int height = 1080, bool withGl = true)
     {
         Width = width;
         Height = height;
@@ -23,9 +24,16 @@ public sealed class XDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+        // -noreset: by default the server resets when its last client leaves, and drops the connections that
+        // arrive meanwhile, such as the window of a game that has just checked the display and let go of it.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
+        }
+        if (!withGl)
+        {
+            start.ArgumentList.Add("-extension");
+            start.ArgumentList.Add("GLX");
         }
         _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Could not start Xvfb");
         _xvfb.ErrorDataReceived += (_, _) => { };

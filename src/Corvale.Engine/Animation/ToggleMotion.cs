@@ -48,7 +48,8 @@ public abstract class ToggleMotion : Motion
     protected internal sealed override void Step(float delta)
     {
         Target = Animator.GetBool(Parameter);
-        float step = Duration > 0f ? delta / Duration : 1f;
+        float duration = Duration * Animator.GameObject.Host.MotionScale;
+        float step = duration > 0f ? delta / duration : 1f;
         Progress = Math.Clamp(Progress + (Target ? step : -step), 0f, 1f);
         Apply(Ease.OutCubic(Progress));
         AfterStep();

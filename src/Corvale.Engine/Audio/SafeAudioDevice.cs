@@ -35,21 +35,21 @@ internal sealed class SafeAudioDevice : IAudioDevice
         }
     }
 
-    public void ReleaseVoice(int voice) => Try(d => d.ReleaseVoice(voice));
+    public void ReleaseVoice(int voice) => Try(static (d, v) => d.ReleaseVoice(v), voice);
 
-    public void Play(int voice, float delay = 0f) => Try(d => d.Play(voice, delay));
+    public void Play(int voice, float delay = 0f) => Try(static (d, a) => d.Play(a.voice, a.delay), (voice, delay));
 
-    public void Stop(int voice) => Try(d => d.Stop(voice));
+    public void Stop(int voice) => Try(static (d, v) => d.Stop(v), voice);
 
-    public void Pause(int voice) => Try(d => d.Pause(voice));
+    public void Pause(int voice) => Try(static (d, v) => d.Pause(v), voice);
 
-    public void Resume(int voice) => Try(d => d.Resume(voice));
+    public void Resume(int voice) => Try(static (d, v) => d.Resume(v), voice);
 
-    public void SetVolume(int voice, float volume) => Try(d => d.SetVolume(voice, volume));
+    public void SetVolume(int voice, float volume) => Try(static (d, a) => d.SetVolume(a.voice, a.volume), (voice, volume));
 
-    public void SetPitch(int voice, float pitch) => Try(d => d.SetPitch(voice, pitch));
+    public void SetPitch(int voice, float pitch) => Try(static (d, a) => d.SetPitch(a.voice, a.pitch), (voice, pitch));
 
-    public void SetLoop(int voice, bool loop) => Try(d => d.SetLoop(voice, loop));
+    public void SetLoop(int voice, bool loop) => Try(static (d, a) => d.SetLoop(a.voice, a.loop), (voice, loop));
 
     public bool IsPlaying(int voice)
     {
@@ -89,11 +89,13 @@ internal sealed class SafeAudioDevice : IAudioDevice
         }
     }
 
-    private void Try(Action<IAudioDevice> call)
+    // The arguments travel as state beside a static lambda: a capturing lambda would allocate on every call,
+    // and a sound that starts makes several.
+    private void Try<TState>(Action<IAudioDevice, TState> call, TState state)
     {
         try
         {
-            call(Inner);
+            call(Inner, state);
         }
         catch (Exception e)
         {

@@ -10,6 +10,28 @@ public abstract partial class Host
     private PlatformPaths? _paths;
     private SafeAudioDevice? _audio;
     private Links? _links;
+    private float _uiScale = 1f;
+
+    /// <summary>Size of popups and menu cards, 0.9 to 1.5 (the player's choice; 1 is as designed).</summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = Math.Clamp(float.IsFinite(value) ? value : 1f, MinUiScale, MaxUiScale);
+    }
+
+    public const float MinUiScale = 0.9f, MaxUiScale = 1.5f;
+
+    /// <summary>The player asked for less motion: no shaking, interface transitions at half their length.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>How much longer than designed an interface transition takes (0.5 with reduced motion).</summary>
+    public float MotionScale => ReducedMotion ? 0.5f : 1f;
+
+    /// <summary>Whether the window covers the screen; false on hosts without a window.</summary>
+    public virtual bool IsFullScreen => false;
+
+    /// <summary>Switches between the window and borderless full screen, where there is a window.</summary>
+    public virtual void SetFullScreen(bool fullScreen) { }
 
     /// <summary>Where preferences, saves and logs live.</summary>
     public PlatformPaths Paths => _paths ?? throw NotReady();

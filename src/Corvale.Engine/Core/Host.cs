@@ -33,6 +33,7 @@ public abstract partial class Host
         Scenes = new Scenes(this);
         Input = new InputSource();
         Events = new EventSystem(this);
+        Navigation = new Navigation(this);
         MakeCurrent();
         InitPlatform(options);
     }
@@ -53,6 +54,9 @@ public abstract partial class Host
     public Scenes Scenes { get; }
     public InputSource Input { get; }
     public EventSystem Events { get; }
+
+    /// <summary>Keys and gamepad buttons: the focus, its ring, and the actions bound to keys.</summary>
+    public Navigation Navigation { get; }
     public ILog Log { get; }
     public IClock Clock { get; }
     public Random Random { get; }
@@ -86,7 +90,8 @@ public abstract partial class Host
     }
 
     /// <summary>
-    /// One frame, in this order: pending scene load → input (pointer and keys through the event system) →
+    /// One frame, in this order: pending scene load → input (keys and gamepad buttons become taps, then pointer
+    /// events go through the event system) →
     /// Start of new components → Update → routines → LateUpdate → draw → end-of-frame routines → deferred
     /// destroys. The real delta is clamped to <see cref="GameTime.MaxDelta"/>.
     /// </summary>
@@ -98,6 +103,7 @@ public abstract partial class Host
         Input.BeginFrame();
         UpdatePlatform();
         BeforeInput();
+        Navigation.Process(Input);
         Events.Process(Input);
         World.RunStarts();
         World.RunUpdates();
@@ -117,6 +123,7 @@ public abstract partial class Host
         if (Canvas is { } canvas)
         {
             UiRenderer.Draw(World, canvas);
+            Navigation.DrawRing(canvas);
         }
     }
 

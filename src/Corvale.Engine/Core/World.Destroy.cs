@@ -3,6 +3,8 @@ namespace Corvale.Engine.Core;
 /// <summary>Deferred destruction and the end-of-frame clean-up of the world's lists.</summary>
 public sealed partial class World
 {
+    private readonly List<Component> _dying = new();
+
     internal void Destroy(GameObject go)
     {
         if (!go.DestroyPending)
@@ -67,10 +69,15 @@ public sealed partial class World
                 DestroyNow(go.ChildList[i]);
             }
         }
-        foreach (var c in go.ComponentList.ToArray())
+        // A copy, as each destroy takes the component off the object's list; kept on a reused stack rather
+        // than a fresh array per object (a destroy callback may destroy more, which stacks above this part).
+        int first = _dying.Count;
+        _dying.AddRange(go.ComponentList);
+        for (int i = first; i < _dying.Count; i++)
         {
-            DestroyNow(c);
+            DestroyNow(_dying[i]);
         }
+        _dying.RemoveRange(first, _dying.Count - first);
         go.IsDestroyed = true;
         if (go.Parent != null)
         {

@@ -22,6 +22,7 @@ public sealed class RecordingCanvas : NullCanvas
 
     public override void FillRect(Rect r, Color c) => _ops.Add(new DrawOp("rect", r, c));
     public override void FillRoundedRect(Rect r, float radius, Color c) => _ops.Add(new DrawOp("rrect", r, c));
+    public override void StrokeRoundedRect(Rect r, float radius, float thickness, Color c) => _ops.Add(new DrawOp("stroke-rrect", r, c));
     public override void FillCircle(Vector2 center, float radius, Color c) =>
         _ops.Add(new DrawOp("circle", new Rect(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), c));
     public override void Sector(Vector2 center, float radius, float startAngle, float endAngle, Color c) =>

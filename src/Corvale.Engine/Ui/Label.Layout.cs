@@ -13,6 +13,17 @@ public sealed partial class Label
 
     internal readonly record struct TextLayout(IReadOnlyList<string> Lines, float Size);
 
+    /// <summary>
+    /// Whether the text, shown as this label shows it (upper-cased, wrapped, shrunk down to the smallest size it
+    /// allows), fits the label's rectangle when measured on the canvas. Layout must be up to date.
+    /// </summary>
+    public bool FitsInBox(ICanvas canvas, string text)
+    {
+        var box = Rect.WorldRect.Size / Rect.WorldScale;
+        var layout = Arrange(canvas, UpperCase ? text.ToUpperInvariant() : text, box);
+        return Fits(canvas, box, layout.Size);
+    }
+
     private string Upper(string text)
     {
         if (!ReferenceEquals(text, _upperSource))
@@ -78,7 +89,10 @@ public sealed partial class Label
         }
     }
 
-    /// <summary>Greedy wrap at spaces; a word longer than the width stands on its own line.</summary>
+    /// <summary>
+    /// Greedy wrap at spaces; a word longer than the width stands on its own line, except a path or an address,
+    /// which is broken after its separators (a file's location must stay readable in a message).
+    /// </summary>
     private void Wrap(ICanvas canvas, string paragraph, float width, float size)
     {
         var words = paragraph.Split(' ');
@@ -95,7 +109,31 @@ public sealed partial class Label
             {
                 line = candidate;
             }
+            bool path = word.IndexOfAny(PathSeparators) >= 0;
+            while (path && canvas.MeasureText(line, Font, size).X > width && BreakAfterSeparator(canvas, line, width, size) is { } cut)
+            {
+                _lines.Add(line[..cut]);
+                line = line[cut..];
+            }
         }
         _lines.Add(line);
+    }
+
+    private static readonly char[] PathSeparators = { '/', '\\' };
+
+    /// <summary>Where a path may be broken: after a folder separator, and inside a long file name after a dot or a dash.</summary>
+    private static readonly char[] PathBreaks = { '/', '\\', '.', '-', '_' };
+
+    /// <summary>The longest start of the line that ends after a separator and fits the width; null when none does.</summary>
+    private int? BreakAfterSeparator(ICanvas canvas, string line, float width, float size)
+    {
+        for (int at = line.LastIndexOfAny(PathBreaks); at > 0; at = line.LastIndexOfAny(PathBreaks, at - 1))
+        {
+            if (at + 1 < line.Length && canvas.MeasureText(line[..(at + 1)], Font, size).X <= width)
+            {
+                return at + 1;
+            }
+        }
+        return null;
     }
 }

@@ -1,3 +1,4 @@
+using Corvale.Engine.Input;
 using Corvale.Game.Shift;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -13,6 +14,9 @@ public sealed record AutoplayOptions
 
     /// <summary>Shifts to play before the game is asked to quit; null plays on and on.</summary>
     public int? Shifts { get; init; }
+
+    /// <summary>The device it plays with: taps, keys (bound keys, else Tab to the element and Enter) or gamepad buttons.</summary>
+    public InputDevice Input { get; init; } = InputDevice.Pointer;
 
     /// <summary>After each shift, spend the money in the workshop (stations, then upgrades, then the room) before playing on.</summary>
     public bool Spend { get; init; }

@@ -18,7 +18,8 @@ namespace Corvale.Game.Dev.Autoplay;
 /// frame and its release in the next, queued in the input the window and the test driver feed, so a covered
 /// or hidden element cannot be tapped; after a tap it waits its reaction delay. It lives on an object that
 /// survives scene loads. A new player's tutorial shift is played the same way, following its messages. What
-/// it does on the floor is in Autoplayer.Floor.cs, in the workshop in Autoplayer.Workshop.cs.
+/// it does on the floor is in Autoplayer.Floor.cs, in the workshop in Autoplayer.Workshop.cs; with keys or a
+/// gamepad, how it reaches an element is in Autoplayer.Keys.cs.
 /// </summary>
 public sealed partial class Autoplayer : Component
 {
@@ -31,6 +32,8 @@ public sealed partial class Autoplayer : Component
     private int _lost;
     private bool _summaryTaken;
     private bool _pointerDown;
+    private GameObject? _steering;
+    private int _steps;
     private Vector2 _tapPoint;
     private float _nextActionAt;
     private bool _finished;
@@ -87,7 +90,11 @@ public sealed partial class Autoplayer : Component
         }
         if (Decide() is { } target)
         {
-            Tap(target);
+            Press(target);
+        }
+        else
+        {
+            _steering = null;
         }
     }
 
@@ -238,6 +245,20 @@ public sealed partial class Autoplayer : Component
     }
 
     private void HandleClientLeave(OrderController order) => _lost++;
+
+    private void Press(GameObject target)
+    {
+        switch (_options.Input)
+        {
+            case InputDevice.Keyboard:
+            case InputDevice.Gamepad:
+                Steer(target);
+                break;
+            default:
+                Tap(target);
+                break;
+        }
+    }
 
     /// <summary>Presses the element's centre if it is top-most there, as a finger would; false when it is covered.</summary>
     private bool Tap(GameObject target)

@@ -22,6 +22,9 @@ public sealed class ClockController : Component
 
     private static readonly Color SignOpenColor = Color.Hex("#6BBF9B");
     private static readonly Color SignClosedColor = Color.Hex("#C2415D");
+    // Cream reads on the berry board but not on the light mint one: the open sign's word is espresso.
+    private static readonly Color SignOpenText = Color.Hex("#4B2E2A");
+    private static readonly Color SignClosedText = Color.Hex("#F6EBDD");
 
     private bool _isOpen;
     private float _sessionTime;
@@ -106,6 +109,7 @@ public sealed class ClockController : Component
         {
             OpenSignage.Text = FloorState.Translate(term);
         }
+        OpenSignage.Color = open ? SignOpenText : SignClosedText;
         if (SignBoard != null)
         {
             SignBoard.Color = open ? SignOpenColor : SignClosedColor;

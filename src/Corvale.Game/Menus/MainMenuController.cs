@@ -12,7 +12,8 @@ namespace Corvale.Game.Menus;
 
 /// <summary>
 /// The main menu: into a shift, into the workshop, the sub-screens, and the free beans with their countdown.
-/// The social button is shown but stays off until accounts exist; its icon shows the anonymous player.
+/// The social button opens the account screen in a game with a server (off without one); its icon shows the
+/// provider of the signed-in account.
 /// </summary>
 public sealed class MainMenuController : MenuController
 {
@@ -57,16 +58,17 @@ public sealed class MainMenuController : MenuController
 
     public void OnSocialClicked() => RaiseSubMenu(MenuTypes.Social);
 
-    /// <summary>Until accounts exist every player is anonymous: the icon says so and the button stays off.</summary>
+    /// <summary>The icon shows the signed-in account's provider; without a server the player stays anonymous and the button off.</summary>
     public void OnAuthentication()
     {
-        if (SocialImage != null)
+        var auth = AuthenticationManager.Instance;
+        if (SocialImage != null && (auth == null || auth.AuthUser != null))
         {
-            SocialImage.Sprite = _sprites.Value.GetSocialSprite(LoginType.Anonymous);
+            SocialImage.Sprite = _sprites.Value.GetSocialSprite(auth?.AuthUser?.Provider ?? LoginType.Anonymous);
         }
         if (SocialButton != null)
         {
-            SocialButton.Interactable = false;
+            SocialButton.Interactable = auth != null;
         }
     }
 
@@ -114,6 +116,10 @@ public sealed class MainMenuController : MenuController
         Listeners.Click(BoostShopButton, OnBoostShopClicked);
         Listeners.Click(FreeBeansButton, OnFreeBeansClicked);
         Listeners.Click(SocialButton, OnSocialClicked);
+        if (AuthenticationManager.Instance is { } auth)
+        {
+            Listeners.Add<Action>(OnAuthentication, h => auth.OnAuthenticationSuccess += h, h => auth.OnAuthenticationSuccess -= h);
+        }
     }
 
     private void UpdateFreeBeansTimer()

@@ -40,8 +40,8 @@ public sealed partial class MenuManager
     }
 
     /// <summary>
-    /// Connected or not, the profile is loaded the same way for now: the account screens that sign a player in
-    /// online come with accounts, and the cloud store answers for itself.
+    /// Online with a server, the connection screen signs the player in and loads the profile; otherwise the
+    /// local profile is loaded at once.
     /// </summary>
     public void OnConnection(bool isConnected)
     {
@@ -50,9 +50,11 @@ public sealed partial class MenuManager
         _checkingConnection = false;
         PlayerLoader.OnPlayerUpdated += OnPlayerLoaded;
         _waitingForProfile = true;
-        if (isConnected && PlayerConnectionController != null)
+        if (isConnected && PlayerConnectionController is { } connection)
         {
             ChangeMenu(MenuTypes.PlayerConnection);
+            connection.StartLoadPlayer();
+            return;
         }
         _players.Value.LoadPlayer();
     }

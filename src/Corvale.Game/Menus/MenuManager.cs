@@ -32,9 +32,9 @@ public sealed partial class MenuManager : Component
     public OptionsController? OptionsController { get; set; }
     public ShopController? ShopController { get; set; }
     public QuitController? QuitController { get; set; }
-    /// <summary>The account screens come with accounts; until then these stay empty and are never shown.</summary>
-    public MenuController? PlayerConnectionController { get; set; }
-    public MenuController? SocialController { get; set; }
+    /// <summary>The account screens; a game without a server has none.</summary>
+    public PlayerConnectionController? PlayerConnectionController { get; set; }
+    public SocialController? SocialController { get; set; }
     public GenericPopup? LeaderboardPopup { get; set; }
     public GenericPopup? NoConnectionPopup { get; set; }
     /// <summary>Tells the player about a save that could not be read or written.</summary>
@@ -126,7 +126,32 @@ public sealed partial class MenuManager : Component
 
     public void ShowNoConnection() => NoConnectionPopup?.Show();
 
-    public void OnPlayerConnection(bool isConnected) => OnBack();
+    /// <summary>
+    /// The account screen is done. It may close without a profile (a failed sign-in at launch): the local one is
+    /// loaded then, so that Play and the rest of the start go on.
+    /// </summary>
+    public void OnPlayerConnection(bool isConnected)
+    {
+        OnBack();
+        if (PlayerLoader.Player == null)
+        {
+            PlayerManager.Instance?.LoadPlayer();
+        }
+    }
+
+    /// <summary>
+    /// A provider was chosen on the social screen: the connection screen comes up first and then starts the
+    /// sign-in, whose answer always comes on a later frame, so showing the screen cannot wipe it.
+    /// </summary>
+    public void OnAccountLogin(LoginType loginType, bool isLinking)
+    {
+        if (PlayerConnectionController is not { } connection)
+        {
+            return;
+        }
+        ChangeMenu(MenuTypes.PlayerConnection);
+        connection.Login(loginType, isLinking);
+    }
 
     /// <summary>Loads a scene through the loading manager, unless it is the one already open; true when the load was accepted.</summary>
     public bool Load(SceneNames scene)
@@ -240,7 +265,12 @@ public sealed partial class MenuManager : Component
                 ListenBack(quit, listeners);
                 listeners.Add<Action>(QuitApplication, h => quit.OnQuit += h, h => quit.OnQuit -= h);
                 break;
-            case MenuTypes.PlayerConnection:
+            case MenuTypes.PlayerConnection when PlayerConnectionController is { } connection:
+                listeners.Add<Action<bool>>(OnPlayerConnection, h => connection.OnConnection += h, h => connection.OnConnection -= h);
+                break;
+            case MenuTypes.Social when SocialController is { } social:
+                ListenBack(social, listeners);
+                listeners.Add<Action<LoginType, bool>>(OnAccountLogin, h => social.OnAccountLogin += h, h => social.OnAccountLogin -= h);
                 break;
             default:
                 if (Screen(menu) is { } screen)

@@ -12,9 +12,10 @@ namespace Corvale.Game.Menus;
 /// <summary>
 /// The options screen: sound-effect and music volumes (stored by the sound manager), a switch between the
 /// sounds panel and the credits panel, the leaderboard button (after a connectivity check) and the player's
-/// rank, which shows "?" until the leaderboard knows it.
+/// rank, which shows "?" until the leaderboard knows it. The settings and controls panels are in
+/// OptionsController.Settings.cs.
 /// </summary>
-public sealed class OptionsController : MenuController
+public sealed partial class OptionsController : MenuController
 {
     public const string UnknownRank = "?";
 
@@ -44,9 +45,9 @@ public sealed class OptionsController : MenuController
 
     public void OnMusicValueChanged(float value) => SoundManager.Instance?.SetMusicVolume(value);
 
-    public void OnSoundClicked() => ShowPanel(sounds: true);
+    public void OnSoundClicked() => ShowPanel(OptionsPanel.Sounds);
 
-    public void OnCreditsClicked() => ShowPanel(sounds: false);
+    public void OnCreditsClicked() => ShowPanel(OptionsPanel.Credits);
 
     public void OnLeaderboardsClicked()
     {
@@ -102,18 +103,32 @@ public sealed class OptionsController : MenuController
         Listeners.Click(LeaderboardsButton, OnLeaderboardsClicked);
         var database = OnlineServices.Database;
         Listeners.Add<Action<long>>(OnRankLoaded, h => database.OnRankLoaded += h, h => database.OnRankLoaded -= h);
+        AddSettingsListeners();
         OnSoundClicked();
     }
 
-    private void ShowPanel(bool sounds)
+    /// <summary>Shows one panel; the sounds button brings the sounds back from any other, the credits button sits in its place.</summary>
+    private void ShowPanel(OptionsPanel panel)
     {
         if (Header != null)
         {
-            TermLabel.Bind(Header, sounds ? SOUNDS_HEADER : CREDITS_HEADER);
+            TermLabel.Bind(Header, panel switch
+            {
+                OptionsPanel.Credits => CREDITS_HEADER,
+                OptionsPanel.Settings => SettingsHeaderTerm,
+                OptionsPanel.Controls => ControlsHeaderTerm,
+                _ => SOUNDS_HEADER,
+            });
         }
-        SoundsPanel?.SetActive(sounds);
-        SoundsButton?.GameObject.SetActive(!sounds);
-        CreditsPanel?.SetActive(!sounds);
-        CreditsButton?.GameObject.SetActive(sounds);
+        Panel = panel;
+        SoundsPanel?.SetActive(panel == OptionsPanel.Sounds);
+        SoundsButton?.GameObject.SetActive(panel != OptionsPanel.Sounds);
+        CreditsPanel?.SetActive(panel == OptionsPanel.Credits);
+        CreditsButton?.GameObject.SetActive(panel == OptionsPanel.Sounds);
+        SettingsPanel?.SetActive(panel == OptionsPanel.Settings);
+        ControlsPanel?.SetActive(panel == OptionsPanel.Controls);
+        // The two larger panels take the rank's place.
+        RankPlate?.SetActive(panel is OptionsPanel.Sounds or OptionsPanel.Credits);
+        RefreshSettings();
     }
 }

@@ -9,6 +9,12 @@ public interface ICloudProfileStore
     /// <summary>The signed-in account's user id; null when nobody is signed in.</summary>
     string? SignedInUserId { get; }
 
+    /// <summary>
+    /// The last load could not tell whether the account has a cloud copy (the download failed for another
+    /// reason than "no such object"): the local profile is used, but not given the account's id.
+    /// </summary>
+    bool CloudLoadFailed => false;
+
     void LoadPlayer();
 
     /// <summary>Uploads the profile while connected; otherwise nothing, and nothing is queued.</summary>

@@ -100,7 +100,8 @@ public sealed partial class PlayerLoader
             SavePlayer();
             return;
         }
-        if (!string.IsNullOrEmpty(cloud.SignedInUserId))
+        // After a failed download the account may well have a cloud copy: this profile stays the device's.
+        if (!string.IsNullOrEmpty(cloud.SignedInUserId) && !cloud.CloudLoadFailed)
         {
             local.UserId = cloud.SignedInUserId;
         }
@@ -142,6 +143,12 @@ public sealed partial class PlayerLoader
         player.StampCreation(now);
         return player;
     }
+
+    /// <summary>
+    /// Forgets the loaded profile (after a sign-in with another account), so that the next load chooses between
+    /// the device's file and the account's cloud copy afresh. Nothing is written.
+    /// </summary>
+    public static void DropPlayer() => Instance._player = null;
 
     public static void ChangeEmail(string? email)
     {

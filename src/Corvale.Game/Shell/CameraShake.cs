@@ -68,7 +68,8 @@ public sealed class CameraShake : Component
     // A call while shaking only resets the values; the running shake carries on with them.
     private void Begin()
     {
-        if (!_isShaking)
+        // Reduced motion: a breakdown still clanks and smokes, the screen stays still.
+        if (!_isShaking && !Host.ReducedMotion)
         {
             StartRoutine(Shake());
         }

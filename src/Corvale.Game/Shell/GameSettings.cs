@@ -49,6 +49,21 @@ public sealed class GameSettings
     public bool IsServer(string? server) =>
         string.Equals(server, Rules.CorvaleConstants.SERVER_PREFIX + ServerDefault, StringComparison.Ordinal);
 
+    /// <summary>These settings with some values replaced; <paramref name="environment"/> (when given) replaces the variables read.</summary>
+    public GameSettings With(IReadOnlyDictionary<string, string> values, Func<string, string?>? environment = null)
+    {
+        var merged = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in _values)
+        {
+            merged[key] = value;
+        }
+        foreach (var (key, value) in values)
+        {
+            merged[key] = value;
+        }
+        return new GameSettings(merged, environment ?? _environment);
+    }
+
     /// <summary>Reads the settings file; a missing file gives no values (each setting may still come from the environment).</summary>
     public static GameSettings Load(string? path = null, Func<string, string?>? environment = null)
     {

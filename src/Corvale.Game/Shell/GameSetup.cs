@@ -12,6 +12,9 @@ public static class GameSetup
 
     public static void Configure(Host host)
     {
+        InputActions.Define(host.Navigation.Bindings);
+        host.Navigation.Bindings.UsePreferences(host.Prefs);
+        DisplaySettings.Apply(host);
         host.Scenes.Register(StartupScene, Shell.StartupScene.Build);
         host.Scenes.Register(Content.Menus.MainMenuScene.SceneName, Content.Menus.MainMenuScene.Build);
         host.Scenes.Register(Content.Gameplay.GameplayScene.SceneName, Content.Gameplay.GameplayScene.Build);

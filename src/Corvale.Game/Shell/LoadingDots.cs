@@ -6,6 +6,9 @@ namespace Corvale.Game.Shell;
 /// <summary>A label that counts ".", "..", "..." and empty again, one step per <see cref="Delay"/> seconds.</summary>
 public sealed class LoadingDots : Component
 {
+    // The steps as constants, so a step costs no new string.
+    private static readonly string[] Steps = ["", ".", "..", "..."];
+
     private Label? _dots;
     private float _delay = 0.4f;
     private float _currentTime;
@@ -36,8 +39,18 @@ public sealed class LoadingDots : Component
         {
             return;
         }
-        string text = _dots.Text + ".";
-        _dots.Text = text.Length > 3 ? "" : text;
+        _dots.Text = Next(_dots.Text);
         _currentTime = 0f;
+    }
+
+    /// <summary>The text after <paramref name="text"/>: one more dot, or empty after three.</summary>
+    private static string Next(string text)
+    {
+        int dots = text.Length + 1;
+        if (dots > 3)
+        {
+            return "";
+        }
+        return text.AsSpan().ContainsAnyExcept('.') ? text + "." : Steps[dots];
     }
 }

@@ -102,7 +102,7 @@ public sealed partial class CoffeeShopManager
         {
             reward.OnRewardsClosed();
         }
-        else if ((Shown(op?.StartGamePopup) ?? Shown(op?.EndGamePopup) ?? Shown(op?.LevelUpPopup) ??
+        else if ((Shown(op?.StartGamePopup) ?? Shown(op?.LeaderboardPopup) ?? Shown(op?.EndGamePopup) ?? Shown(op?.LevelUpPopup) ??
                   Shown(op?.NoConnectionPopup) ?? Shown(op?.InfoPopup) ?? Shown(op?.TutorialPopup)) is { } popup)
         {
             popup.OnBackClicked();

@@ -84,11 +84,13 @@ public partial class RoomManager : IBeginDragHandler, IDragHandler, IEndDragHand
             return;
         }
         float d = _startDrag.X - e.Position.X;
-        if (d < -SWIPE_THRESHOLD)
+        // The swipe grows with the interface: a larger interface is a longer finger's way.
+        float threshold = SWIPE_THRESHOLD * Host.UiScale;
+        if (d < -threshold)
         {
             OnPreviousRoom();
         }
-        else if (d > SWIPE_THRESHOLD)
+        else if (d > threshold)
         {
             OnNextRoom();
         }
@@ -112,7 +114,7 @@ public partial class RoomManager : IBeginDragHandler, IDragHandler, IEndDragHand
         {
             return;
         }
-        _currentTransitionTime += delta;
+        _currentTransitionTime += delta / Host.MotionScale;
         if (_currentTransitionTime > ROOM_TRANSITION_TIME)
         {
             _changingRoom = false;

@@ -61,6 +61,8 @@ public partial class RoomManager : Component
     {
         _canvas = FindCanvas();
         SetDraggable(false);
+        Host.Navigation.AddCommand(InputActions.PreviousRoom, PreviousRoomTarget);
+        Host.Navigation.AddCommand(InputActions.NextRoom, NextRoomTarget);
         var players = Players;
         _waitForProfile.Add(InitializeRooms, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
         players.RefreshPlayer();
@@ -73,11 +75,18 @@ public partial class RoomManager : Component
         {
             OnBackClicked();
         }
+        // The wheel presses the arrow, so whatever stops the arrow (a popup, the tutorial) stops the wheel too.
+        if (Host.Input.Wheel != 0 && (Host.Input.Wheel > 0 ? PreviousRoomTarget() : NextRoomTarget()) is { } arrow)
+        {
+            Host.Navigation.Press(arrow);
+        }
         StepSlide(Time.Delta);
     }
 
     protected override void OnDestroy()
     {
+        Host.Navigation.RemoveCommand(InputActions.PreviousRoom, PreviousRoomTarget);
+        Host.Navigation.RemoveCommand(InputActions.NextRoom, NextRoomTarget);
         _waitForProfile.RemoveAll();
         RemoveEventListeners();
     }
@@ -156,6 +165,10 @@ public partial class RoomManager : Component
             DragCanvas.BlocksRaycasts = draggable;
         }
     }
+
+    private GameObject? PreviousRoomTarget() => PreviousRoomButton is { GameObject.ActiveInHierarchy: true } b ? b.GameObject : null;
+
+    private GameObject? NextRoomTarget() => NextRoomButton is { GameObject.ActiveInHierarchy: true } b ? b.GameObject : null;
 
     private static int OwnedRooms => PlayerLoader.Player?.Rooms.Count ?? 0;
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Profile;
+using Corvale.Game.Shell.Terms;
 
 namespace Corvale.Game.Workshop;
 
@@ -32,11 +32,11 @@ public sealed class CompanyController : Component
         }
         if (CompanyMoney != null)
         {
-            CompanyMoney.Text = player.Money.ToString(CultureInfo.InvariantCulture);
+            CompanyMoney.Text = Localization.For(Host).Number(player.Money);
         }
         if (CompanyPremium != null)
         {
-            CompanyPremium.Text = player.PremiumCurrency.ToString(CultureInfo.InvariantCulture);
+            CompanyPremium.Text = Localization.For(Host).Number(player.PremiumCurrency);
         }
     }
 }

@@ -132,4 +132,27 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
         Assert.Contains(log.Lines, l => l.StartsWith("warn: Audio device failed") && l.Contains("no output"));
     }
+
+    [Fact]
+    public void Playing_again_with_new_settings_allocates_nothing_once_the_source_has_its_voice()
+    {
+        var (host, _, device, source) = Setup();
+        using var _h = host;
+
+        long PlayOnce(float pitch)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            source.Pitch = pitch;
+            source.Loop = pitch > 1f;
+            source.Volume = pitch / 2f;
+            source.Play();
+            source.Stop();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        PlayOnce(0.9f);
+        PlayOnce(1.1f);
+        Assert.Equal(0, PlayOnce(1.05f));
+        Assert.Equal(3, device.TimesStarted("beep"));
+    }
 }

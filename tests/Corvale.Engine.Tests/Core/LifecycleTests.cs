@@ -104,4 +104,82 @@ public class LifecycleTests
         Assert.True(r.IsDone);
         Assert.Equal(1, w.Steps);
     }
+
+    private sealed class Dying : Component
+    {
+        public List<string>? Log;
+        public GameObject? TakesAlong;
+
+        protected internal override void OnDestroy()
+        {
+            Log?.Add(GameObject.Name + "." + Index());
+            if (TakesAlong != null)
+            {
+                Destroy(TakesAlong);
+            }
+        }
+
+        private int Index()
+        {
+            int i = 0;
+            foreach (var c in GameObject.Components)
+            {
+                if (c == this)
+                {
+                    break;
+                }
+                i++;
+            }
+            return i;
+        }
+    }
+
+    [Fact]
+    public void Destroying_an_object_ends_each_component_once_in_order_and_what_a_callback_destroys_goes_too()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var other = new GameObject("b");
+        var b1 = other.AddComponent(new Dying { Log = log });
+        var b2 = other.AddComponent(new Dying { Log = log });
+        var go = new GameObject("a");
+        var a1 = go.AddComponent(new Dying { Log = log });
+        var a2 = go.AddComponent(new Dying { Log = log, TakesAlong = other });
+        var a3 = go.AddComponent(new Dying { Log = log });
+
+        Component.Destroy(go);
+        host.Step();
+
+        // Each callback sees itself still first on the object's list: the earlier ones are already gone.
+        Assert.Equal(new[] { "a.0", "a.0", "a.0", "b.0", "b.0" }, log);
+        Assert.All(new[] { a1, a2, a3, b1, b2 }, c => Assert.True(c.IsDestroyed));
+        Assert.Empty(go.Components);
+        Assert.Empty(other.Components);
+        Assert.Null(host.World.FindFirst<Dying>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_frame_that_destroys_objects_allocates_nothing_once_warm()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+
+        long DestroyFrame()
+        {
+            var piece = new GameObject("piece", parent);
+            piece.AddComponent(new Dying());
+            piece.AddComponent(new Dying());
+            new GameObject("child", piece).AddComponent(new Dying());
+            host.Step();
+            Component.Destroy(piece);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        DestroyFrame();
+        DestroyFrame();
+        Assert.Equal(0, DestroyFrame());
+        Assert.Empty(parent.Children);
+    }
 }

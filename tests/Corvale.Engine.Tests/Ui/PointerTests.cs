@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvale.Engine.Core;
+using Corvale.Engine.Input;
 using Corvale.Engine.Ui;
 
 namespace Corvale.Engine.Tests.Ui;
@@ -54,6 +55,27 @@ public class PointerTests
 
         Assert.Equal(expected, rec.Calls);
         Assert.Null(ui.Events.Current);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Presses_and_releases_within_one_frame_are_each_a_click(int pairs)
+    {
+        using var ui = new UiScene();
+        var button = UiScene.ButtonBox("button", null, 0, 0, 200, 200);
+        int clicks = 0;
+        button.OnClick += () => clicks++;
+
+        for (int i = 0; i < pairs; i++)
+        {
+            ui.Host.Input.QueuePointer(PointerEventKind.Down, new(50, 50));
+            ui.Host.Input.QueuePointer(PointerEventKind.Up, new(50, 50));
+        }
+        ui.Driver.Step();
+
+        Assert.Equal(pairs, clicks);
+        Assert.False(button.IsPressed);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Corvale.Engine.Ui;
 using Corvale.Game.Content.Art;
 using Corvale.Game.Content.Floor;
 using Corvale.Game.Content.Popups;
+using Corvale.Game.Floor;
 using Corvale.Game.Shift;
 using Corvale.Game.Tests.Floor;
 using static Corvale.Game.Rules.CorvaleConstants;
@@ -22,6 +23,28 @@ public class ReadabilityTests
         var counter = countdown.GameObject.GetComponent<CountdownView>()!.Counter!;
 
         Assert.True(Contrast(counter.Color, Palette.Cream) >= 4.5, $"contrast {Contrast(counter.Color, Palette.Cream):0.0}");
+    }
+
+    [Fact]
+    public void The_open_and_the_closed_sign_read_clearly_on_their_boards()
+    {
+        var game = new FloorGame();
+        using var _ = game.Host;
+        game.Data.SessionLength = 1f;
+        var clock = game.OpenRoom().ClockController!;
+        var seen = new List<(string Sign, double Contrast)>();
+        void Look() => seen.Add((clock.OpenSignage.Text, Contrast(clock.OpenSignage.Color, clock.SignBoard!.Color)));
+
+        Look();
+        clock.OpenShop();
+        game.Step();
+        Look();
+        game.Step(40);
+        Look();
+
+        Assert.Equal([FloorState.Translate(SHOP_OPEN_SIGN), FloorState.Translate(SHOP_CLOSED_SIGN)], seen.Select(s => s.Sign).Distinct());
+        // Large bold text: at least 3 to 1.
+        Assert.All(seen, s => Assert.True(s.Contrast >= 3, $"'{s.Sign}' at contrast {s.Contrast:0.0}"));
     }
 
     [Fact]

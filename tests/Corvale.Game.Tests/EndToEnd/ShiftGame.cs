@@ -23,11 +23,12 @@ internal sealed class ShiftGame : IDisposable
 
     /// <param name="dataDirectory">Where preferences and saves live: the same folder for two games is the same player launching twice.</param>
     /// <param name="scene">The scene to open in place of start-up (as the command line's scene option does).</param>
+    /// <param name="canvas">What frames are drawn on; none by default.</param>
     public ShiftGame(Action<PlayerData>? profile = null, int seed = 11, bool newPlayer = false, string? dataDirectory = null,
-        string scene = GameSetup.StartupScene)
+        string scene = GameSetup.StartupScene, Engine.Drawing.ICanvas? canvas = null)
     {
         Clock = new ManualClock(Start);
-        Host = new HeadlessHost(new HostOptions { Clock = Clock, Seed = seed, MachineIdPaths = [], DataDirectory = dataDirectory });
+        Host = new HeadlessHost(new HostOptions { Clock = Clock, Seed = seed, MachineIdPaths = [], DataDirectory = dataDirectory }, canvas);
         Driver = new TestDriver(Host);
         GameSetup.Configure(Host);
         if (!newPlayer)

@@ -39,6 +39,24 @@ public class CustomerQueueTests
         Assert.True(MathF.Abs(queue.Spots[0].X - 960f) <= MathF.Abs(queue.Spots[^1].X - 960f));
     }
 
+    [Fact]
+    public void Customers_past_the_places_at_the_counter_are_counted_on_a_sign_in_front_of_the_customers()
+    {
+        using var game = new ShiftGame(p => p.CurrentDifficulty = GameDifficulty.Insane);
+        game.ToStartPopup().Open();
+        var queue = game.Host.World.FindFirst<CustomerQueue>()!;
+        var board = game.Shop.OrderStation!;
+        game.Driver.RunUntil(() => board.OrdersCount > queue.Spots.Count + 1 && queue.MoreCount > 0, "more customers than places");
+        game.Driver.RunSeconds(CustomerFigure.WalkSeconds);
+
+        var sign = queue.More;
+        Assert.True(sign.ActiveInHierarchy);
+        Assert.Equal(board.OrdersCount - queue.Spots.Count, queue.MoreCount);
+        Assert.Equal("+" + queue.MoreCount, queue.MoreLabel.Text);
+        // Drawn after every customer, so one walking in passes behind it.
+        Assert.All(queue.Figures.Values, f => Assert.True(f.GameObject.SiblingIndex < sign.SiblingIndex, "a customer is drawn over the sign"));
+    }
+
     [Theory]
     [InlineData("Kenji")]
     [InlineData("Lorena")]

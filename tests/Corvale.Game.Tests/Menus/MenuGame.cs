@@ -21,11 +21,11 @@ internal sealed class MenuGame : IDisposable
     public static readonly DateTime Start = new(2024, 5, 10, 10, 0, 0, DateTimeKind.Local);
 
     public MenuGame(Action<PlayerData>? profile = null, string? dataDirectory = null, bool writeProfile = true, DateTime? now = null,
-        Uri? probe = null)
+        Uri? probe = null, string? language = null)
     {
         Clock = new ManualClock(now ?? Start);
         Connection = new FakeConnection { ServerTime = () => Clock.Now };
-        Host = new HeadlessHost(new HostOptions { Clock = Clock, Seed = 5, MachineIdPaths = [], DataDirectory = dataDirectory });
+        Host = new HeadlessHost(new HostOptions { Clock = Clock, Seed = 5, MachineIdPaths = [], DataDirectory = dataDirectory, Language = language });
         Host.SetService<IConnectionManager>(probe == null ? Connection : new ConnectionManager(Host.World, Clock, probe, null));
         Driver = new TestDriver(Host);
         GameSetup.Configure(Host);

@@ -1,5 +1,7 @@
 using Corvale.Engine.Core;
+using Corvale.Engine.Drawing;
 using Corvale.Engine.Headless;
+using Corvale.Engine.Ui;
 using Corvale.Game.Content.Menus;
 using Corvale.Game.Menus;
 using Corvale.Game.Profile;
@@ -45,6 +47,41 @@ public class ShopTests
         game.Back();
         game.Tap(game.Main.BoostShopButton!);
         Assert.Equal(BoostCategory.PremiumBeans, shop.CurrentBoostCategory);
+    }
+
+    [Fact]
+    public void Every_tab_name_reads_whole_at_the_smallest_text_size_without_running_into_its_icon()
+    {
+        var (game, shop) = OpenShop(premium: 0);
+        using var _ = game;
+        var tabs = new[]
+        {
+            shop.PremiumBeansCategory, shop.EmployeeCategory, shop.MaintenanceCategory, shop.EntertainmentCategory,
+            shop.MonthlyFlavourCategory, shop.BundleCategory, shop.PremiumCurrencyCategory,
+        };
+
+        foreach (var tab in tabs)
+        {
+            var caption = tab!.GameObject.Find("Caption")!.GetComponent<Label>()!;
+            var icon = tab.GameObject.Find("Icon")!.Rect.WorldRect;
+            var box = caption.GameObject.Rect.WorldRect;
+            Assert.False(string.IsNullOrEmpty(caption.DisplayText));
+            // Captions wrap at spaces only: each word must fit the width, the lines the height.
+            var words = caption.DisplayText.Split(' ');
+            float widest = words.Max(w => PlainText.Measure(w, caption.MinFontSize).X);
+            Assert.True(widest <= box.Width, $"'{caption.DisplayText}' needs {widest:0} px at {caption.MinFontSize} but has {box.Width:0}");
+            int lines = 1;
+            float line = 0, space = PlainText.Measure(" ", caption.MinFontSize).X;
+            foreach (var word in words)
+            {
+                float w = PlainText.Measure(word, caption.MinFontSize).X;
+                lines += line > 0 && line + space + w > box.Width ? 1 : 0;
+                line = line > 0 && line + space + w <= box.Width ? line + space + w : w;
+            }
+            Assert.True(lines * caption.MinFontSize * caption.LineSpacing <= box.Height, $"'{caption.DisplayText}' has no room for its {lines} lines");
+            bool apart = box.Y >= icon.Y + icon.Height || icon.Y >= box.Y + box.Height || box.X >= icon.X + icon.Width || icon.X >= box.X + box.Width;
+            Assert.True(apart, $"'{caption.DisplayText}' at {box} overlaps its icon at {icon}");
+        }
     }
 
     [Fact]

@@ -68,7 +68,7 @@ internal sealed class FakeAds : IAdsManager
 /// <summary>A leaderboard that knows the player's rank.</summary>
 internal sealed class FakeDatabase : IDatabaseManager
 {
-    public event Action<List<LeaderboardEntry>>? OnLeaderboardLoaded;
+    public event Action<List<LeaderboardEntry>?>? OnLeaderboardLoaded;
     public event Action<long>? OnRankLoaded;
 
     public long Rank { get; set; }

@@ -1,4 +1,5 @@
 using Corvale.Engine.Core;
+using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
 using Corvale.Game.Rules;
 using Corvale.Game.Shell;
@@ -29,6 +30,46 @@ public sealed class PopupTests
         Assert.False(popup.IsShown || PopupGame.Plays(popup));
         Assert.False(game.CanTap(popup, "Close"));
         Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void No_popups_title_ribbon_runs_under_its_close_button_in_the_menu_the_shift_or_the_workshop()
+    {
+        using var menu = new Menus.MenuGame();
+        menu.Ready();
+        var cards = Cards(menu.Host);
+        using var shift = new PopupGame();
+        cards.AddRange(Cards(shift.Host));
+        using var workshop = new Workshop.WorkshopGame();
+        workshop.WaitForRooms();
+        cards.AddRange(Cards(workshop.Host));
+        Assert.Contains(cards, c => c.Path.Contains("CafeBuilder", StringComparison.Ordinal));
+
+        foreach (var (path, ribbon, close) in cards)
+        {
+            bool apart = ribbon.X >= close.X + close.Width || close.X >= ribbon.X + ribbon.Width ||
+                ribbon.Y >= close.Y + close.Height || close.Y >= ribbon.Y + ribbon.Height;
+            Assert.True(apart, $"{path}: the ribbon with its tails {ribbon} runs under the close button {close}");
+        }
+    }
+
+    /// <summary>Every popup card with both a ribbon and a close button: the ribbon as drawn (tails included) and the button.</summary>
+    private static List<(string Path, Rect Ribbon, Rect Close)> Cards(Host host)
+    {
+        LayoutRebuilder.Rebuild(host.World);
+        var found = new List<(string, Rect, Rect)>();
+        foreach (var graphic in host.World.FindAll<RibbonGraphic>(includeInactive: true))
+        {
+            var card = graphic.GameObject.Parent!;
+            if (card.Find("Close") is not { } close)
+            {
+                continue;
+            }
+            var band = graphic.GameObject.Rect.WorldRect;
+            float tail = RibbonGraphic.TailWidth * graphic.GameObject.Rect.WorldScale.X;
+            found.Add((card.Path, new Rect(band.X - tail, band.Y, band.Width + 2 * tail, band.Height), close.Rect.WorldRect));
+        }
+        return found;
     }
 
     [Fact]

@@ -12,18 +12,21 @@ public static class FeedbackArt
 {
     public const float PillWidth = 150f;
     public const float PillHeight = 72f;
+
+    /// <summary>The tip's pill is longer: it carries a word ("+12 tip", "+12 Trinkgeld").</summary>
+    public const float TipPillWidth = 230f;
     public const float BurstSize = 118f;
 
-    public static readonly Sprite GainPill = Make("Feedback/GainPill", PillWidth, PillHeight, p => Pill(p, Palette.Mint));
-    public static readonly Sprite TipPill = Make("Feedback/TipPill", PillWidth, PillHeight, p => Pill(p, Palette.Gold));
+    public static readonly Sprite GainPill = Make("Feedback/GainPill", PillWidth, PillHeight, p => Pill(p, Palette.Mint, PillWidth));
+    public static readonly Sprite TipPill = Make("Feedback/TipPill", TipPillWidth, PillHeight, p => Pill(p, Palette.Gold, TipPillWidth));
     public static readonly Sprite PerfectRibbon = Make("Feedback/PerfectRibbon", 250, PillHeight, PaintRibbon);
     public static readonly Sprite LossBurst = Make("Feedback/LossBurst", BurstSize, BurstSize, PaintBurst);
     public static readonly Sprite WrongBadge = Make("Feedback/WrongBadge", 64, 64, PaintWrong);
     public static readonly Sprite Puddle = Make("Feedback/Puddle", 200, 60, PaintPuddle);
     public static readonly Sprite Sparkle = Make("Feedback/Sparkle", 48, 48, PaintSparkle);
 
-    private static void Pill(Pen p, Color c) =>
-        p.Solid(Shape.Of().Box(5, 4, PillWidth - 10, PillHeight - 16, (PillHeight - 16) / 2), c, shadowDrop: 5f, outline: Palette.Espresso);
+    private static void Pill(Pen p, Color c, float width) =>
+        p.Solid(Shape.Of().Box(5, 4, width - 10, PillHeight - 16, (PillHeight - 16) / 2), c, shadowDrop: 5f, outline: Palette.Espresso);
 
     private static void PaintRibbon(Pen p)
     {

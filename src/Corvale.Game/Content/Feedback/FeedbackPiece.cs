@@ -40,8 +40,10 @@ public sealed class FeedbackPiece : Component
         piece._size = size;
         piece.From = from;
         piece.To = to;
-        piece.Duration = MathF.Max(duration, 0.01f);
-        piece.Delay = delay;
+        // Reduced motion: the same feedback, over sooner.
+        float scale = go.Host.MotionScale;
+        piece.Duration = MathF.Max(duration * scale, 0.01f);
+        piece.Delay = delay * scale;
         piece.Apply();
         return piece;
     }

@@ -10,11 +10,14 @@ namespace Corvale.Game.Content.Floor;
 
 /// <summary>
 /// The machine and its pieces. Pieces have the sizes of the machine art and are lined up, centred, by the
-/// machine's row; a station's action icon floats in a bubble above it.
+/// machine's row; a station's action icon floats in a bubble on the station's head, above the cup, low enough
+/// that the open order board stays clear of it.
 /// </summary>
 public static class MachineTemplates
 {
     public const float ActionSize = 108f;
+    /// <summary>The action bubble's top, below the station's top edge.</summary>
+    public const float ActionTop = 12f;
 
     public static readonly Template LeftCorner = Part(CoffeeMachineParts.LeftCorner, MachineArt.CornerWidth);
     public static readonly Template RightCorner = Part(CoffeeMachineParts.RightCorner, MachineArt.CornerWidth);
@@ -26,7 +29,7 @@ public static class MachineTemplates
         var image = FloorUi.Picture(go, null, takesTaps: true);
         var holder = FloorUi.Node("CupHolder", go, 64, 140, 128, 160);
 
-        var bubble = FloorUi.Node("Action", go, (MachineArt.StationWidth - ActionSize) / 2, -ActionSize - 6, ActionSize, ActionSize);
+        var bubble = FloorUi.Node("Action", go, (MachineArt.StationWidth - ActionSize) / 2, ActionTop, ActionSize, ActionSize);
         FloorUi.Picture(bubble, FloorArt.Bubble, takesTaps: true);
         var track = FloorUi.Picture(FloorUi.Fill("Track", bubble, 16), null);
         track.Color = new Color(255, 255, 255, 60);

@@ -68,6 +68,7 @@ public static class GameplayScene
         feedback.AddComponent(new ServeFeedback { Shop = shop });
         CustomerContent.Create(shop);
         surface.AddComponent(new PauseOnFocusLoss { Shift = shop });
+        surface.AddComponent(new ShiftKeys { Shop = shop });
         _ = host;
     }
 }

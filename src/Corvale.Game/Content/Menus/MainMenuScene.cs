@@ -38,7 +38,7 @@ public static class MainMenuScene
         popups.Rect.Stretch();
         popups.AddComponent<SortingLayer>().Order = PopupsSortingOrder;
         var noConnection = MessagePopupContent.NoConnection(popups);
-        var leaderboard = MenuPopupsContent.Leaderboard(popups);
+        var leaderboard = LeaderboardContent.Build(popups);
         var saveNotice = MenuPopupsContent.SaveNotice(popups);
 
         var screens = PopupParts.Fill(root, "Screens");
@@ -48,6 +48,10 @@ public static class MainMenuScene
         var shop = ShopContent.Build(screens, sprites);
         var options = MenuScreensContent.Options(screens);
         var quit = MenuScreensContent.Quit(screens);
+        // The account screens exist only in a game with a server; without one the menu is the offline menu.
+        bool online = Services.AuthenticationManager.Instance != null;
+        var social = online ? AccountContent.Social(screens, sprites) : null;
+        var connection = online ? AccountContent.Connection(screens) : null;
 
         root.AddComponent(new MenuManager
         {
@@ -57,6 +61,8 @@ public static class MainMenuScene
             ShopController = shop,
             OptionsController = options,
             QuitController = quit,
+            SocialController = social,
+            PlayerConnectionController = connection,
             LeaderboardPopup = leaderboard,
             NoConnectionPopup = noConnection,
             SaveNoticePopup = saveNotice,

@@ -8,12 +8,10 @@ using Corvale.Game.Shift;
 
 namespace Corvale.Game.Content.Menus;
 
-/// <summary>Popups of the menu that say one thing: the save notice, and the leaderboard's place until the leaderboard opens.</summary>
+/// <summary>Popups of the menu that say one thing: the save notice.</summary>
 public static class MenuPopupsContent
 {
     public const string SaveTitleTerm = "SAVE_NOTICE_TITLE";
-    public const string LeaderboardTitleTerm = "LEADERBOARD_TITLE";
-    public const string LeaderboardTerm = "LEADERBOARD_COMING";
 
     public static SaveNoticePopup SaveNotice(GameObject parent)
     {
@@ -21,9 +19,6 @@ public static class MenuPopupsContent
         popup.Message = message;
         return popup;
     }
-
-    public static GenericPopup Leaderboard(GameObject parent) =>
-        Message<GenericPopup>(parent, "LeaderboardPopup", new Vector2(880, 520), LeaderboardTitleTerm, LeaderboardTerm).Popup;
 
     private static (T Popup, Label Message) Message<T>(GameObject parent, string name, Vector2 size, string titleTerm, string messageTerm)
         where T : GenericPopup, new()

@@ -77,7 +77,7 @@ public static class MenuScreensContent
 
     public static OptionsController Options(GameObject parent)
     {
-        var size = new Vector2(1100, 760);
+        var size = new Vector2(1100, 860);
         var frame = PopupCard.Build(parent, "Options", size, SOUNDS_HEADER);
         var card = frame.Card;
 
@@ -103,6 +103,10 @@ public static class MenuScreensContent
             bold: true, align: TextAlign.Right);
         rank.Text = OptionsController.UnknownRank;
 
+        var settingsButton = PopupParts.Button(card, "SettingsButton", new Rect(70, size.Y - 260, 420, 96), ButtonStyle.Secondary, SettingsTerm,
+            MenuGlyphs.Gear);
+        var controlsButton = PopupParts.Button(card, "ControlsButton", new Rect(size.X - 70 - 420, size.Y - 260, 420, 96), ButtonStyle.Secondary,
+            ControlsTerm, MenuGlyphs.Gear);
         var soundsButton = PopupParts.Button(card, "SoundsButton", new Rect(70, size.Y - 150, 420, 100), ButtonStyle.Secondary, SOUNDS_HEADER,
             MenuGlyphs.Speaker);
         var creditsButton = PopupParts.Button(card, "CreditsButton", new Rect(70, size.Y - 150, 420, 100), ButtonStyle.Secondary, CREDITS_HEADER,
@@ -110,7 +114,9 @@ public static class MenuScreensContent
         var leaderboard = PopupParts.Button(card, "Leaderboard", new Rect(size.X - 70 - 420, size.Y - 150, 420, 100), ButtonStyle.Primary,
             LeaderboardTerm, PopupGlyphs.Trophy);
 
-        return frame.Root.AddComponent(new OptionsController
+        var settings = SettingsPanel(card, new Rect(70, 90, size.X - 140, 470));
+        var controls = ControlsPanel(card, new Rect(70, 90, size.X - 140, 470));
+        var options = frame.Root.AddComponent(new OptionsController
         {
             MenuType = MenuTypes.Options,
             MenuAnimator = frame.Animator,
@@ -124,7 +130,106 @@ public static class MenuScreensContent
             SoundsPanel = sounds,
             CreditsPanel = creditsPanel,
             RankText = rank,
+            RankPlate = rankPlate.GameObject,
+            SettingsButton = settingsButton,
+            ControlsButton = controlsButton,
+            SettingsPanel = settings.Panel,
+            LanguageButton = settings.Language,
+            LanguageText = settings.LanguageText,
+            UiScaleDownButton = settings.Down,
+            UiScaleUpButton = settings.Up,
+            UiScaleText = settings.Scale,
+            ReducedMotionToggle = settings.ReducedMotion,
+            FullScreenToggle = settings.FullScreen,
+            ControlsPanel = controls.Panel,
+            ResetBindingsButton = controls.Reset,
         });
+        options.BindingRows.AddRange(controls.Rows);
+        return options;
+    }
+
+    public const string SettingsTerm = "SETTINGS_BUTTON";
+    public const string ControlsTerm = "CONTROLS_BUTTON";
+    public const string LanguageTerm = "LANGUAGE_BUTTON";
+    public const string UiScaleTerm = "UI_SCALE";
+    public const string UiScaleInfoTerm = "UI_SCALE_INFO";
+    public const string ReducedMotionTerm = "REDUCED_MOTION";
+    public const string FullScreenTerm = "FULL_SCREEN";
+    public const string BindingInfoTerm = "BINDING_INFO";
+    public const string ResetBindingsTerm = "RESET_BINDINGS_BUTTON";
+
+    private const float RowHeight = 84f;
+
+    /// <summary>Language, interface size with what it scales, reduced motion and full screen, one row each.</summary>
+    private static (GameObject Panel, Button Language, Label LanguageText, Button Down, Button Up, Label Scale, Toggle ReducedMotion, Toggle FullScreen)
+        SettingsPanel(GameObject card, Rect at)
+    {
+        var panel = PopupParts.Node(card, "SettingsPanel", at);
+        float w = at.Width;
+        PopupParts.Term(panel, "LanguageCaption", new Rect(0, 0, 480, 72), LanguageTerm, PopupParts.BodySize, Palette.Espresso, bold: true,
+            align: TextAlign.Left);
+        var language = PopupParts.Plate(panel, "Language", new Rect(w - 400, 0, 400, 72), ButtonStyle.Primary, radius: 24f);
+        var languageText = PopupParts.Text(language.GameObject, "Caption", new Rect(16, 4, 368, 62), PopupParts.BodySize, Palette.Cream, bold: true);
+
+        PopupParts.Term(panel, "UiScaleCaption", new Rect(0, RowHeight, 480, 72), UiScaleTerm, PopupParts.BodySize, Palette.Espresso, bold: true,
+            align: TextAlign.Left);
+        var down = PopupParts.Button(panel, "UiScaleDown", new Rect(w - 400, RowHeight, 96, 72), ButtonStyle.Secondary, MinusTerm);
+        var scale = PopupParts.Text(panel, "UiScale", new Rect(w - 296, RowHeight, 192, 72), PopupParts.BodySize, Palette.Espresso, bold: true);
+        var up = PopupParts.Button(panel, "UiScaleUp", new Rect(w - 96, RowHeight, 96, 72), ButtonStyle.Secondary, PlusTerm);
+        var info = PopupParts.Term(panel, "UiScaleInfo", new Rect(0, 2 * RowHeight - 4, w, 64), UiScaleInfoTerm, PopupParts.SmallSize, Palette.Cocoa,
+            align: TextAlign.Left);
+        info.WordWrap = true;
+
+        var reduced = Switch(panel, "ReducedMotion", 3 * RowHeight, w, ReducedMotionTerm);
+        var fullScreen = Switch(panel, "FullScreen", 4 * RowHeight, w, FullScreenTerm);
+        return (panel, language, languageText, down, up, scale, reduced, fullScreen);
+    }
+
+    public const string MinusTerm = "BINDING_MINUS";
+    public const string PlusTerm = "BINDING_PLUS";
+
+    /// <summary>A caption and an on/off chip on the right.</summary>
+    private static Toggle Switch(GameObject panel, string name, float y, float width, string term)
+    {
+        PopupParts.Term(panel, name + "Caption", new Rect(0, y, 600, 72), term, PopupParts.BodySize, Palette.Espresso, bold: true, align: TextAlign.Left);
+        var chip = PopupParts.Panel(panel, name, new Rect(width - 160, y + 6, 160, 60), Palette.Latte, radius: 30f, shadow: 4f);
+        chip.RaycastTarget = true;
+        var on = PopupParts.Panel(chip.GameObject, "On", new Rect(0, 0, 160, 60), Palette.Mint, radius: 30f);
+        var knob = PopupParts.Panel(chip.GameObject, "Knob", new Rect(8, 6, 48, 48), Palette.Cream, radius: 24f);
+        var toggle = chip.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = chip;
+        toggle.Checkmark = on;
+        chip.GameObject.AddComponent(new SwitchKnob { Toggle = toggle, Knob = knob.GameObject, Travel = 96f });
+        chip.GameObject.AddComponent<Shell.ToggleSound>();
+        return toggle;
+    }
+
+    /// <summary>Every action's name and key in three columns, a line on how to rebind, and a button back to the defaults.</summary>
+    private static (GameObject Panel, List<(string, Button, Label, Label)> Rows, Button Reset) ControlsPanel(GameObject card, Rect at)
+    {
+        var panel = PopupParts.Node(card, "ControlsPanel", at);
+        var info = PopupParts.Term(panel, "Info", new Rect(0, 0, at.Width - 250, 64), BindingInfoTerm, PopupParts.SmallSize, Palette.Cocoa,
+            align: TextAlign.Left);
+        info.WordWrap = true;
+        var reset = PopupParts.Button(panel, "Reset", new Rect(at.Width - 230, 0, 230, 64), ButtonStyle.Secondary, ResetBindingsTerm);
+        var rows = new List<(string, Button, Label, Label)>();
+        var actions = Shell.InputActions.All;
+        const int columns = 3;
+        int perColumn = (actions.Count + columns - 1) / columns;
+        float cellWidth = (at.Width - (columns - 1) * 12f) / columns, cellHeight = (at.Height - 80f) / perColumn - 6f;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            var cell = new Rect(i / perColumn * (cellWidth + 12f), 80f + i % perColumn * (cellHeight + 6f), cellWidth, cellHeight);
+            var button = PopupParts.Plate(panel, actions[i], cell, ButtonStyle.Secondary, radius: 14f);
+            var (term, args) = Shell.InputActions.NameOf(actions[i]);
+            var name = PopupParts.Text(button.GameObject, "Name", new Rect(10, 0, cellWidth - 100, cellHeight), PopupParts.SmallSize, Palette.Espresso,
+                align: TextAlign.Left);
+            PopupText.SetTerm(name, term, args);
+            var key = PopupParts.Text(button.GameObject, "Key", new Rect(cellWidth - 90, 0, 80, cellHeight), PopupParts.SmallSize, Palette.Espresso,
+                bold: true, align: TextAlign.Right);
+            rows.Add((actions[i], button, name, key));
+        }
+        return (panel, rows, reset);
     }
 
     /// <summary>A glyph, a caption and a slider from 0 to 1: a latte track, a caramel fill and a round cream handle.</summary>

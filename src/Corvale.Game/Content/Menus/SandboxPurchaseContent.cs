@@ -23,8 +23,8 @@ public static class SandboxPurchaseContent
 
         var size = new Vector2(900, 560);
         var frame = PopupCard.Build(layer, "SandboxPurchase", size, TitleTerm, withClose: false);
-        var tag = PopupParts.Panel(frame.Card, "Tag", new Rect(size.X / 2 - 170, 66, 340, 52), Palette.Sky, radius: 26f);
-        PopupParts.Term(tag.GameObject, "Text", new Rect(10, 4, 320, 44), TagTerm, PopupParts.SmallSize, Palette.Espresso, bold: true);
+        var tag = PopupParts.Panel(frame.Card, "Tag", new Rect(size.X / 2 - 280, 66, 560, 52), Palette.Sky, radius: 26f);
+        PopupParts.Term(tag.GameObject, "Text", new Rect(10, 4, 540, 44), TagTerm, PopupParts.SmallSize, Palette.Espresso, bold: true);
         var message = PopupParts.Text(frame.Card, "Message", new Rect(70, 140, size.X - 140, 240), PopupParts.BodySize, Palette.Espresso);
         message.WordWrap = true;
         var cancel = PopupParts.Declining(PopupParts.Button(frame.Card, "Cancel", new Rect(70, size.Y - 140, 340, 96), ButtonStyle.Secondary, CancelTerm));

@@ -50,11 +50,11 @@ public static class ShopContent
             (nameof(BoostCategory.Bundle), sprites.GetBoostSprite(BoostCategory.Bundle), BundleTabTerm),
             ("PremiumCurrency", sprites.GetPremiumCurrencyIcon(), PremiumTabTerm),
         };
-        float tabWidth = (Size.X - 80 - 6 * 12f) / kinds.Length;
+        float tabWidth = (Size.X - 80 - 6 * 8f) / kinds.Length;
         var toggles = new Toggle[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
         {
-            toggles[i] = Tab(group, kinds[i].Name, new Rect(i * (tabWidth + 12f), 0, tabWidth, 108), kinds[i].Icon, kinds[i].Term, on: i == 0);
+            toggles[i] = Tab(group, kinds[i].Name, new Rect(i * (tabWidth + 8f), 0, tabWidth, 108), kinds[i].Icon, kinds[i].Term, on: i == 0);
         }
 
         var items = PopupParts.Node(card, "Items", new Rect(40, 214, Size.X - 80, ItemSize.Y));
@@ -114,8 +114,9 @@ public static class ShopContent
         chip.RaycastTarget = true;
         var face = PopupParts.Panel(chip.GameObject, "On", new Rect(0, 0, at.Width, at.Height), Palette.Caramel, radius: 28f);
         face.Highlight = true;
-        PopupParts.Picture(chip.GameObject, "Icon", new Rect(10, (at.Height - 64) / 2f, 64, 64), icon);
-        var caption = PopupParts.Term(chip.GameObject, "Caption", new Rect(78, 8, at.Width - 86, at.Height - 16), term, PopupParts.SmallSize,
+        // The icon above its caption: the caption has the tab's whole width for names such as "Entertainment".
+        PopupParts.Picture(chip.GameObject, "Icon", new Rect((at.Width - 46) / 2f, 4, 46, 46), icon);
+        var caption = PopupParts.Term(chip.GameObject, "Caption", new Rect(4, 50, at.Width - 8, at.Height - 52), term, PopupParts.SmallSize,
             Palette.Espresso, bold: true);
         caption.WordWrap = true;
         var toggle = chip.GameObject.AddComponent<Toggle>();

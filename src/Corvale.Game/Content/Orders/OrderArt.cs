@@ -7,8 +7,8 @@ namespace Corvale.Game.Content.Orders;
 /// <summary>Pictures of the order board: the card, the empty slot, the hanging tab and its glyphs.</summary>
 public static class OrderArt
 {
-    public const float CardWidth = 280f;
-    public const float CardHeight = 96f;
+    public const float CardWidth = 250f;
+    public const float CardHeight = 80f;
     public const float TabWidth = 230f;
     public const float TabHeight = 84f;
 
@@ -21,18 +21,18 @@ public static class OrderArt
 
     private static void PaintCard(Pen p)
     {
-        p.Solid(Shape.Of().Box(5, 3, 270, 82, 18), Palette.Cream, shadowDrop: 6f, outline: Palette.Espresso);
+        p.Solid(Shape.Of().Box(4, 2, 242, 74, 16), Palette.Cream, shadowDrop: 4f, outline: Palette.Espresso);
         // A latte disc seats the patience ring.
-        p.Circle(48, 45, 40, Palette.Latte.Lerp(Palette.Cream, 0.45f));
+        p.Circle(41, 39, 35, Palette.Latte.Lerp(Palette.Cream, 0.45f));
     }
 
     private static void PaintPlaceholder(Pen p)
     {
-        p.RoundBox(5, 3, 270, 82, 18, Palette.Latte.WithAlpha(0.35f));
-        p.StrokeBox(5, 3, 270, 82, 18, 3, Palette.Latte.Shade(-0.12f));
-        p.Circle(48, 45, 30, Palette.Latte.WithAlpha(0.45f));
-        p.RoundBox(100, 24, 120, 14, 7, Palette.Latte.WithAlpha(0.6f));
-        p.RoundBox(100, 52, 70, 14, 7, Palette.Latte.WithAlpha(0.6f));
+        p.RoundBox(4, 2, 242, 74, 16, Palette.Latte.WithAlpha(0.35f));
+        p.StrokeBox(4, 2, 242, 74, 16, 3, Palette.Latte.Shade(-0.12f));
+        p.Circle(41, 39, 27, Palette.Latte.WithAlpha(0.45f));
+        p.RoundBox(86, 18, 110, 14, 7, Palette.Latte.WithAlpha(0.6f));
+        p.RoundBox(86, 46, 64, 14, 7, Palette.Latte.WithAlpha(0.6f));
     }
 
     private static void PaintTab(Pen p)

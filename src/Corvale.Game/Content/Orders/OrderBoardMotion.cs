@@ -9,7 +9,8 @@ namespace Corvale.Game.Content.Orders;
 /// <summary>
 /// The board's "Play" behaviour: the panel slides down from above the screen (eased out) and back up, the
 /// catcher beside it fades in a light dim and takes taps only while the board is told to be open, and the
-/// tab's chevron turns over. The panel is as tall as <see cref="Rows"/> rows of cards (at least one).
+/// tab's chevron turns over as the tab glides by <see cref="TabShift"/>. The panel is as tall as <see cref="Rows"/>
+/// rows of cards (at least one).
 /// </summary>
 public sealed class OrderBoardMotion : ToggleMotion
 {
@@ -31,6 +32,12 @@ public sealed class OrderBoardMotion : ToggleMotion
         Duration = 0.3f;
     }
 
+    /// <summary>The tab, shifted sideways as the panel opens; none: it stays put.</summary>
+    public RectTransform? Tab { get; init; }
+
+    /// <summary>How far the tab moves along the panel's lower edge when fully open.</summary>
+    public float TabShift { get; init; }
+
     /// <summary>Rows of cards shown; follows the "Rows" parameter through a glide.</summary>
     public float Rows { get; set; }
 
@@ -47,5 +54,9 @@ public sealed class OrderBoardMotion : ToggleMotion
         _catcher.BlocksRaycasts = Target;
         _catcher.Interactable = Target;
         _chevron.Rotation = 180f * eased;
+        if (Tab != null)
+        {
+            Tab.LocalOffset = new Vector2(TabShift * eased, 0f);
+        }
     }
 }

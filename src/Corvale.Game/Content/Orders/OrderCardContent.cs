@@ -14,7 +14,7 @@ namespace Corvale.Game.Content.Orders;
 public static class OrderCardContent
 {
     /// <summary>Large enough to tell the ingredients apart at a glance, three to a card.</summary>
-    public const float IconSize = 54f;
+    public const float IconSize = 52f;
 
     public static readonly Template Card = BuildCard;
     public static readonly Template Icon = BuildIcon;
@@ -27,25 +27,25 @@ public static class OrderCardContent
         var background = card.AddComponent<Image>();
         background.Sprite = OrderArt.Card;
 
-        var ring = Child(card, "PatienceRing", 11, 8, 74, 74).AddComponent<PatienceRing>();
+        var ring = Child(card, "PatienceRing", 8, 6, 66, 66).AddComponent<PatienceRing>();
         ring.TrackColor = Palette.Latte.Shade(-0.2f);
-        var mood = Child(ring.GameObject, "Mood", 13, 13, 48, 48).AddComponent<Image>();
+        var mood = Child(ring.GameObject, "Mood", 11, 11, 44, 44).AddComponent<Image>();
         mood.PreserveAspect = true;
         mood.RaycastTarget = false;
 
-        var name = Child(card, "ClientName", 98, 6, 170, 32).AddComponent<Label>();
+        var name = Child(card, "ClientName", 82, 3, 156, 26).AddComponent<Label>();
         name.Font = Font.Bold;
-        name.FontSize = 26f;
+        name.FontSize = 24f;
         name.BestFit = true;
         name.Color = Palette.Espresso;
         name.Alignment = TextAlign.Left;
 
-        var ingredients = Child(card, "Ingredients", 96, 38, 176, IconSize);
+        var ingredients = Child(card, "Ingredients", 80, 26, 164, IconSize);
         var row = ingredients.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 2f;
         row.ChildAlignment = TextAlign.Left;
 
-        var deciding = Child(card, "Deciding", 98, 42, 96, IconSize);
+        var deciding = Child(card, "Deciding", 82, 30, 96, 46);
         var bubble = deciding.AddComponent<Image>();
         bubble.Sprite = OrderArt.Bubble;
         bubble.RaycastTarget = false;

@@ -12,13 +12,19 @@ namespace Corvale.Game.Content.Orders;
 
 /// <summary>
 /// The order board: a tab with the customer count hanging from the top centre; opened, a panel slides down
-/// over the upper half with the cards five to a row, as many rows as needed up to five, the empty slots after
-/// the last card. While open, a catcher over the rest of the screen closes the board.
+/// over the left of the wall with the cards five to a row, as many rows as needed up to five, the empty slots
+/// after the last card. Open, it stays left of the price board and cash display and above the stations' action
+/// icons, and its tab moves to the panel's left end, clear of the machine. While open, a catcher over the rest
+/// of the screen closes the board.
 /// </summary>
 public static class OrderStationContent
 {
-    public const float Spacing = 10f;
-    public const float Padding = 14f;
+    public const float Spacing = 5f;
+    public const float Padding = 8f;
+    /// <summary>The open panel's left edge; its right edge stays short of the price board.</summary>
+    public const float PanelLeft = 40f;
+    /// <summary>Where the open board's tab hangs (its centre), left of every station's action icon.</summary>
+    public const float OpenTabCentre = 255f;
     /// <summary>The panel reaches this far above the screen, so only its lower corners show.</summary>
     public const float Overhang = 30f;
     /// <summary>How far above the screen's top edge the hidden panel's lower edge waits.</summary>
@@ -57,10 +63,10 @@ public static class OrderStationContent
         var clickthrough = catcherObject.AddComponent<Clickable>();
 
         var panel = new GameObject("Panel", root);
-        panel.Rect.AnchorMin = new Vector2(0.5f, 0f);
-        panel.Rect.AnchorMax = new Vector2(0.5f, 0f);
-        panel.Rect.OffsetMin = new Vector2(-PanelWidth / 2f, -Overhang);
-        panel.Rect.OffsetMax = new Vector2(PanelWidth / 2f, HeightForRows(1));
+        panel.Rect.AnchorMin = Vector2.Zero;
+        panel.Rect.AnchorMax = Vector2.Zero;
+        panel.Rect.OffsetMin = new Vector2(PanelLeft, -Overhang);
+        panel.Rect.OffsetMax = new Vector2(PanelLeft + PanelWidth, HeightForRows(1));
         var shadow = Layer(panel, "Shadow", 0f, Palette.Shadow, Radius);
         shadow.Rect.LocalOffset = new Vector2(0f, 8f);
         shadow.GetComponent<Image>()!.RaycastTarget = false;
@@ -84,7 +90,11 @@ public static class OrderStationContent
         var handle = tab.AddComponent<Clickable>();
 
         var animator = new Animator();
-        var slide = new OrderBoardMotion(panel.Rect, catcherGroup, chevron.Rect, HeightForRows);
+        var slide = new OrderBoardMotion(panel.Rect, catcherGroup, chevron.Rect, HeightForRows)
+        {
+            Tab = tab.Rect,
+            TabShift = OpenTabCentre - Host.VirtualWidth / 2f,
+        };
         animator.AddMotion(new IntParameterMotion(ROWS_TRIGGER, rows => slide.Rows = rows));
         animator.AddMotion(slide);
         var board = root.AddComponent(new OrderStationController
@@ -103,8 +113,9 @@ public static class OrderStationContent
 
     private static (GameObject Tab, Label Count, GameObject Chevron) BuildTab(GameObject panel)
     {
+        // Shut, the tab hangs at the screen's centre.
         var tab = new GameObject("Tab", panel);
-        tab.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -TabOverlap), new Vector2(OrderArt.TabWidth, OrderArt.TabHeight), new Vector2(0.5f, 0f));
+        tab.Rect.Place(new Vector2(0f, 1f), new Vector2(Host.VirtualWidth / 2f - PanelLeft, -TabOverlap), new Vector2(OrderArt.TabWidth, OrderArt.TabHeight), new Vector2(0.5f, 0f));
         tab.AddComponent<Image>().Sprite = OrderArt.Tab;
 
         var ticket = new GameObject("Ticket", tab);

@@ -23,6 +23,7 @@ public sealed class PopupCard
     public const float SlideDistance = 60f;
     public const float RibbonHeight = 96f;
     public const float CloseSize = 84f;
+    private const float CloseGap = 12f;
 
     private PopupCard(GameObject root, GameObject card, Animator animator, Label title, Button? close)
     {
@@ -62,8 +63,14 @@ public sealed class PopupCard
         face.OutlineWidth = OutlineWidth;
         face.Radius = CornerRadius;
         face.ShadowDrop = 8f;
+        card.AddComponent<Shell.InterfaceScale>();
 
         float ribbonWidth = MathF.Min(size.X - 120f, 620f);
+        if (withClose)
+        {
+            // On a narrow card the ribbon's tails would run under the close button on the corner.
+            ribbonWidth = MathF.Min(ribbonWidth, size.X - 2f * (CloseSize * 0.7f + RibbonGraphic.TailWidth + CloseGap));
+        }
         var ribbon = PopupParts.Node(card, "Ribbon", new Rect((size.X - ribbonWidth) / 2f, -RibbonHeight / 2f - 8f, ribbonWidth, RibbonHeight));
         ribbon.AddComponent<RibbonGraphic>().Color = Palette.Caramel;
         var title = PopupParts.Term(ribbon, "Title", new Rect(24, 8, ribbonWidth - 48, RibbonHeight - 22), titleTerm,

@@ -127,4 +127,27 @@ public static class PopupParts
         plate.GameObject.AddComponent<ButtonSound>();
         return button;
     }
+
+    /// <summary>
+    /// A latte chip that turns caramel while on, in a group, with the toggle's click sound; <paramref name="content"/>
+    /// puts its picture and caption on it and answers the caption, whose ink follows the chip's face.
+    /// </summary>
+    public static Toggle Chip(ToggleGroup group, string name, Rect at, float radius, bool on, Func<GameObject, Label> content)
+    {
+        var chip = Panel(group.GameObject, name, at, Palette.Latte, radius, shadow: 5f);
+        chip.RaycastTarget = true;
+        var face = Panel(chip.GameObject, "On", new Rect(0, 0, at.Width, at.Height), Palette.Caramel, radius);
+        face.Highlight = true;
+        var caption = content(chip.GameObject);
+        var toggle = chip.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = chip;
+        toggle.Checkmark = face;
+        toggle.SetIsOnWithoutNotify(on);
+        toggle.Group = group;
+        chip.GameObject.AddComponent<ToggleSound>();
+        var look = chip.GameObject.AddComponent<ToggleLook>();
+        look.Toggle = toggle;
+        look.Caption = caption;
+        return toggle;
+    }
 }

@@ -7,7 +7,7 @@ namespace Corvale.Game.Content.Popups;
 
 /// <summary>
 /// Puts the scorer of a shift and everything it conducts into a scene: the countdown and the start, info,
-/// results, level-up, rate-me and no-connection popups, drawn above the floor. The scene needs a picture
+/// results, level-up, rate-me, no-connection and leaderboard popups, drawn above the floor. The scene needs a picture
 /// catalog made before this is called.
 /// </summary>
 public static class ShiftPopupsContent
@@ -32,6 +32,7 @@ public static class ShiftPopupsContent
         var levelUp = LevelUpContent.Build(root, sprites);
         var rateMe = MessagePopupContent.RateMe(root);
         var noConnection = MessagePopupContent.NoConnection(root);
+        var leaderboard = Menus.LeaderboardContent.Build(root);
 
         var scorer = root.AddComponent<OperatorController>();
         scorer.CountdownAnimator = countdown;
@@ -42,6 +43,7 @@ public static class ShiftPopupsContent
         scorer.LevelUpPopup = levelUp;
         scorer.RateMePopup = rateMe;
         scorer.NoConnectionPopup = noConnection;
+        scorer.LeaderboardPopup = leaderboard;
         return scorer;
     }
 }

@@ -63,7 +63,7 @@ public static class StartPopupContent
         // Boosts: one tile each, in the order of the kinds.
         PopupParts.Term(card, "BoostsHeader", new Rect(60, 452, 1120, 44), BoostsTerm, PopupParts.BodySize, Palette.Cocoa, bold: true,
             align: TextAlign.Left);
-        const float TileWidth = 200f, TileGap = 24f;
+        const float TileWidth = 218f, TileGap = 12f;
         float left = (Size.X - (PlayerManager.OwnableBoosts.Count * (TileWidth + TileGap) - TileGap)) / 2f;
         for (int i = 0; i < PlayerManager.OwnableBoosts.Count; i++)
         {
@@ -77,27 +77,14 @@ public static class StartPopupContent
         return popup;
     }
 
-    private static Toggle DifficultyToggle(ToggleGroup group, GameDifficulty difficulty, Rect at, SpriteManager sprites)
-    {
-        var chip = PopupParts.Panel(group.GameObject, difficulty.ToString(), at, Palette.Latte, radius: 48f, shadow: 5f);
-        chip.RaycastTarget = true;
-        var on = PopupParts.Panel(chip.GameObject, "On", new Rect(0, 0, at.Width, at.Height), Palette.Caramel, radius: 48f);
-        on.Highlight = true;
-        PopupParts.Picture(chip.GameObject, "Icon", new Rect(14, 12, 72, 72), sprites.GetDifficultySprite(difficulty));
-        var caption = PopupParts.Term(chip.GameObject, "Caption", new Rect(92, 8, at.Width - 106, at.Height - 16),
-            DIFFICULTY_PREFIX + (int)difficulty + DIFFICULTY_NAME_SUFFIX, PopupParts.BodySize, Palette.Espresso, bold: true);
-        var toggle = chip.GameObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = chip;
-        toggle.Checkmark = on;
+    private static Toggle DifficultyToggle(ToggleGroup group, GameDifficulty difficulty, Rect at, SpriteManager sprites) =>
         // Easy starts on, so the group never picks one by itself; showing the popup sets the profile's choice.
-        toggle.SetIsOnWithoutNotify(difficulty == GameDifficulty.Easy);
-        toggle.Group = group;
-        chip.GameObject.AddComponent<ToggleSound>();
-        var look = chip.GameObject.AddComponent<ToggleLook>();
-        look.Toggle = toggle;
-        look.Caption = caption;
-        return toggle;
-    }
+        PopupParts.Chip(group, difficulty.ToString(), at, 48f, on: difficulty == GameDifficulty.Easy, chip =>
+        {
+            PopupParts.Picture(chip, "Icon", new Rect(14, 12, 72, 72), sprites.GetDifficultySprite(difficulty));
+            return PopupParts.Term(chip, "Caption", new Rect(92, 8, at.Width - 106, at.Height - 16),
+                DIFFICULTY_PREFIX + (int)difficulty + DIFFICULTY_NAME_SUFFIX, PopupParts.BodySize, Palette.Espresso, bold: true);
+        });
 
     private static BoostView BoostTile(GameObject card, BoostCategory boost, Rect at, SpriteManager sprites)
     {

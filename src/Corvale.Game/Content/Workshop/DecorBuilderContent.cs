@@ -86,8 +86,8 @@ public static class DecorBuilderContent
 
         var apply = WorkshopParts.Silent(PopupParts.Button(go, "Apply", foot, ButtonStyle.Secondary, ApplyTerm));
         var selected = PopupParts.Panel(go, "InPlace", foot, Palette.Mint, radius: 20f);
-        PopupParts.Picture(selected.GameObject, "Check", new Rect(10, 12, 44, 44), PopupGlyphs.Check, Palette.Cream);
-        PopupParts.Term(selected.GameObject, "Caption", new Rect(58, 6, foot.Width - 66, 56), InPlaceTerm, PopupParts.SmallSize, Palette.Cream, bold: true);
+        PopupParts.Picture(selected.GameObject, "Check", new Rect(8, 16, 36, 36), PopupGlyphs.Check, Palette.Cream);
+        PopupParts.Term(selected.GameObject, "Caption", new Rect(46, 6, foot.Width - 52, 56), InPlaceTerm, PopupParts.SmallSize, Palette.Cream, bold: true);
 
         var item = go.AddComponent<DecorationController>();
         item.DecorationImage = picture;
@@ -106,8 +106,8 @@ public static class DecorBuilderContent
         chip.RaycastTarget = true;
         var on = PopupParts.Panel(chip.GameObject, "On", new Rect(0, 0, at.Width, at.Height), Palette.Caramel, radius: 30f);
         on.Highlight = true;
-        PopupParts.Picture(chip.GameObject, "Icon", new Rect(10, 8, 76, 76), sprites.GetDecorationSprite(category + DEFAULT_SKIN_NAME));
-        var caption = PopupParts.Term(chip.GameObject, "Caption", new Rect(92, 8, at.Width - 102, at.Height - 16), CategoryTerm(category),
+        PopupParts.Picture(chip.GameObject, "Icon", new Rect(8, 14, 64, 64), sprites.GetDecorationSprite(category + DEFAULT_SKIN_NAME));
+        var caption = PopupParts.Term(chip.GameObject, "Caption", new Rect(74, 8, at.Width - 80, at.Height - 16), CategoryTerm(category),
             PopupParts.SmallSize, Palette.Espresso, bold: true);
         caption.WordWrap = true;
         var toggle = chip.GameObject.AddComponent<Toggle>();

@@ -37,16 +37,21 @@ public sealed partial class AnalyticsManager : Component
 
     public void UpdatePlayerLevel(int level) => _playerLevel = level;
 
-    public Dictionary<string, object> GetDefaultParameters() => new() { [PlayerLevelKey] = _playerLevel };
+    public Dictionary<string, object> GetDefaultParameters()
+    {
+        var parameters = new Dictionary<string, object>();
+        AddDefaultParameters(parameters);
+        return parameters;
+    }
+
+    private void AddDefaultParameters(Dictionary<string, object> parameters) => parameters[PlayerLevelKey] = _playerLevel;
 
     /// <summary>Sends one event with the caller's parameters and the player's level to both sinks.</summary>
     public void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters)
     {
-        var merged = new Dictionary<string, object>(parameters ?? new Dictionary<string, object>());
-        foreach (var (key, value) in GetDefaultParameters())
-        {
-            merged[key] = value;
-        }
+        // One dictionary per event: the caller's parameters with the defaults written over them.
+        var merged = parameters != null ? new Dictionary<string, object>(parameters) : new Dictionary<string, object>();
+        AddDefaultParameters(merged);
         CustomEvents?.LogCustomEvent(eventName, merged);
         if (AppEvents is not { } app)
         {

@@ -51,10 +51,16 @@ public sealed class ConnectionManager : IConnectionManager, IDisposable
 
     /// <summary>
     /// The manager for the settings: "ConnectivityProbeAddress" and "ServerTimeAddress", each an http or https
-    /// address; an empty or other value means no such service, and is logged once.
+    /// address; an empty or other value means no such service, and is logged once. With a game server
+    /// configured, an empty one is the server's own health check or time.
     /// </summary>
-    public static ConnectionManager FromSettings(Host host, Shell.GameSettings settings) =>
-        new(host.World, host.Clock, Address(host, settings, "ConnectivityProbeAddress"), Address(host, settings, "ServerTimeAddress"));
+    public static ConnectionManager FromSettings(Host host, Shell.GameSettings settings)
+    {
+        var server = Online.OnlineSetup.Address(host, settings);
+        return new(host.World, host.Clock,
+            Address(host, settings, "ConnectivityProbeAddress") ?? (server != null ? new Uri(server, "health") : null),
+            Address(host, settings, "ServerTimeAddress") ?? (server != null ? new Uri(server, "time") : null));
+    }
 
     public void CheckConnection() => _world.StartRoutine(StartConnectionRequest());
 

@@ -3,6 +3,8 @@ using Corvale.Game.Profile;
 using Corvale.Game.Rules;
 using Corvale.Game.Services.Analytics;
 
+using Corvale.Game.Shell.Terms;
+
 namespace Corvale.Game.Services;
 
 /// <summary>
@@ -75,8 +77,15 @@ public sealed class StoreManager : IStoreListener
         }
     }
 
-    public string GetLocalizedPriceString(string? productId) =>
-        _initialized && Product(productId) is { } product ? product.PriceText : _catalog.GetDefaultCatalogPriceString(productId);
+    /// <summary>A price in dollars is written the player's language's way; another currency as the store wrote it.</summary>
+    public string GetLocalizedPriceString(string? productId)
+    {
+        if (_initialized && Product(productId) is { } product)
+        {
+            return product.IsoCurrencyCode == GetDefaultIsoCurrencyCode() ? Localization.For(_host).Price(product.Price) : product.PriceText;
+        }
+        return _catalog.Find(productId) is { } item ? Localization.For(_host).Price(item.GooglePlayPrice) : "";
+    }
 
     public decimal GetLocalizedPrice(string? productId) => _catalog.GetDefaultCatalogPrice(productId);
 

@@ -27,6 +27,7 @@ public static class ShellServices
         var analytics = AnalyticsManager.Instance;
         if (game != null && players != null && loading != null && analytics != null)
         {
+            Services.Online.OnlineSetup.Attach(Host.Current, loading.GameObject);
             return loading.GameObject;
         }
         var root = new GameObject(ObjectName);
@@ -57,6 +58,7 @@ public static class ShellServices
         {
             root.AddComponent<SocialManager>();
         }
+        Services.Online.OnlineSetup.Attach(Host.Current, root);
         return root;
     }
 }

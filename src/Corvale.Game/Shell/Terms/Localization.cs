@@ -4,15 +4,29 @@ using Corvale.Engine.Core;
 namespace Corvale.Game.Shell.Terms;
 
 /// <summary>
-/// Turns term keys into the texts of the current language. The language follows the device; a language
+/// Turns term keys into the texts of the current language. At the first start the language is the system's
+/// (its locale); the choice is kept in the preferences ("Language") and changed in the options. A language
 /// without its own table uses English. A key missing from the table shows as the key itself and is reported
-/// once in the log.
+/// once in the log. Numbers, prices and dates in texts are formatted as the language writes them.
 /// </summary>
 public sealed class Localization
 {
     public const string DefaultLanguage = "English";
     public const string Folder = "Data/Terms";
     public const string Extension = ".txt";
+
+    /// <summary>Preference holding the player's language.</summary>
+    public const string LanguageKey = "Language";
+
+    /// <summary>The term every table holds with the language's own name ("Deutsch").</summary>
+    public const string LanguageNameTerm = "LANGUAGE_NAME";
+
+    /// <summary>How each language with a table writes numbers and dates.</summary>
+    private static readonly Dictionary<string, string> Cultures = new(StringComparer.Ordinal)
+    {
+        [DefaultLanguage] = "en-US",
+        ["German"] = "de-DE",
+    };
 
     private readonly ILog _log;
     private readonly string _folder;
@@ -29,7 +43,51 @@ public sealed class Localization
     /// <summary>The host's localisation, in the device's language, made on first use.</summary>
     public static Localization Current => For(Host.Current);
 
-    public static Localization For(Host host) => host.Service(() => new Localization(host.Log, host.Device.Language));
+    public static Localization For(Host host) => host.Service(() =>
+    {
+        // The first start takes the system's language and keeps it, so a later change of the locale leaves the
+        // player's choice alone.
+        string language = host.Prefs.GetString(LanguageKey, host.Device.Language);
+        var terms = new Localization(host.Log, language);
+        if (host.Prefs.GetString(LanguageKey) != terms.CurrentLanguage)
+        {
+            host.Prefs.SetString(LanguageKey, terms.CurrentLanguage);
+            host.Prefs.Save();
+        }
+        return terms;
+    });
+
+    /// <summary>The player picks a language: shown at once and kept for the next start.</summary>
+    public static void Choose(Host host, string language)
+    {
+        var terms = For(host);
+        terms.SetLanguage(language);
+        host.Prefs.SetString(LanguageKey, terms.CurrentLanguage);
+        host.Prefs.Save();
+    }
+
+    /// <summary>Languages that have a table, English first.</summary>
+    public IReadOnlyList<string> Languages
+    {
+        get
+        {
+            var names = Directory.Exists(_folder)
+                ? Directory.GetFiles(_folder, "*" + Extension).Select(Path.GetFileNameWithoutExtension).OfType<string>()
+                : Enumerable.Empty<string>();
+            return names.Where(n => n != DefaultLanguage).Order(StringComparer.Ordinal).Prepend(DefaultLanguage).ToList();
+        }
+    }
+
+    /// <summary>How the current language writes numbers, prices and dates.</summary>
+    public CultureInfo Culture => CultureInfo.GetCultureInfo(Cultures.GetValueOrDefault(_table.Language, "en-US"));
+
+    /// <summary>A whole number with the language's digit grouping: 12,500 or 12.500.</summary>
+    public string Number(long value) => value.ToString("N0", Culture);
+
+    /// <summary>A price in US dollars as the language writes it: "$ 4.99" or "4,99 $" (the term "PRICE_TAG").</summary>
+    public string Price(decimal dollars) => Format(PriceTagTerm, dollars.ToString("0.00", Culture));
+
+    public const string PriceTagTerm = "PRICE_TAG";
 
     /// <summary>Raised after the language has changed, so bound labels can show the new texts.</summary>
     public event Action? OnLanguageChanged;
@@ -84,7 +142,6 @@ public sealed class Localization
         OnLanguageChanged?.Invoke();
     }
 
-    private CultureInfo Culture => _table.Language == DefaultLanguage ? CultureInfo.GetCultureInfo("en-US") : CultureInfo.CurrentCulture;
 
     private TermTable Load(string language)
     {

@@ -171,6 +171,11 @@ public sealed class CustomerQueue : Component
             float x = _spotOnLeft[^1] ? last.X - Place / 2f - size.X / 2f : last.X + Place / 2f + size.X / 2f;
             x = Math.Clamp(x, size.X / 2f + 4f, Host.VirtualWidth - size.X / 2f - 4f);
             More.Rect.SetRect(x - size.X / 2f, FeetY - 150f, size.X, size.Y);
+            // In front of the customers, who are added after it and walk in past it.
+            if (More.SiblingIndex != GameObject.ChildCount - 1)
+            {
+                More.SetAsLastSibling();
+            }
         }
     }
 

@@ -30,6 +30,7 @@ public sealed class ServeFeedback : Component
     private const float CoinSize = 48f;
     private const float LossSize = FeedbackArt.BurstSize;
     private static readonly Vector2 PillSize = new(FeedbackArt.PillWidth, FeedbackArt.PillHeight);
+    private static readonly Vector2 TipPillSize = new(FeedbackArt.TipPillWidth, FeedbackArt.PillHeight);
 
     private readonly Subscriptions _listeners = new();
     private readonly Required<SpriteManager> _sprites = new();
@@ -81,7 +82,7 @@ public sealed class ServeFeedback : Component
                 if (outcome.Tip > 0)
                 {
                     Amount(FeedbackArt.TipPill, Localization.Current.Format(TipTerm, outcome.Tip), Palette.Espresso,
-                        top + new Vector2(70f, 30f), PillSize, 0.15f);
+                        top + new Vector2(110f, 30f), TipPillSize, 0.15f);
                 }
                 if (outcome.Order != null && _shop?.OrderStation is { IsShown: true } board)
                 {

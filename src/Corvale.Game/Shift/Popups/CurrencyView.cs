@@ -1,8 +1,8 @@
-using System.Globalization;
 using Corvale.Engine.Ui;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
 using Corvale.Game.Shell;
+using Corvale.Game.Shell.Terms;
 
 namespace Corvale.Game.Shift;
 
@@ -29,7 +29,7 @@ public sealed class CurrencyView : ProfileView
         }
         if (CurrencyDisplay != null)
         {
-            CurrencyDisplay.Text = GameStatistics.Balance(player, ScoreType).ToString(CultureInfo.InvariantCulture);
+            CurrencyDisplay.Text = Localization.For(Host).Number(GameStatistics.Balance(player, ScoreType));
         }
         if (CurrencyImage != null)
         {

@@ -1,0 +1,8 @@
+namespace Corvale.Engine.Input;
+
+public enum InputDevice
+{
+    Pointer,
+    Keyboard,
+    Gamepad,
+}

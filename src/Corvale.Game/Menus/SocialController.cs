@@ -1,0 +1,122 @@
+using Corvale.Engine.Ui;
+using Corvale.Game.Floor;
+using Corvale.Game.Profile;
+using Corvale.Game.Services;
+using Corvale.Game.Shell;
+
+namespace Corvale.Game.Menus;
+
+/// <summary>
+/// The account screen: sign in with a Facebook, Google or Twitter account (switching to that account's
+/// profile) or link one to this café, and which provider the current account uses with its e-mail. An
+/// account that already uses a provider can still sign in with another one, but cannot link a second.
+/// </summary>
+public sealed class SocialController : MenuController
+{
+    private readonly Required<AuthenticationManager> _auth = new();
+    private readonly Required<PlayerManager> _players = new();
+    private readonly Required<SpriteManager> _sprites = new();
+    private bool _isLinking = true;
+
+    public Toggle? LoginToggle { get; set; }
+    public Toggle? LinkToggle { get; set; }
+    public Button? FacebookButton { get; set; }
+    public Button? GoogleButton { get; set; }
+    public Button? TwitterButton { get; set; }
+    public Image? CurrentAccountImage { get; set; }
+    public Label? EmailText { get; set; }
+
+    /// <summary>A provider was chosen: which one, and whether to link it (else sign in with it).</summary>
+    public event Action<LoginType, bool>? OnAccountLogin;
+
+    public bool IsLinking => _isLinking;
+
+    public override void Show()
+    {
+        base.Show();
+        UpdateView();
+    }
+
+    public void OnLoginSelected(bool isSelected)
+    {
+        if (LoginToggle != null)
+        {
+            LoginToggle.Interactable = !isSelected;
+        }
+        if (isSelected)
+        {
+            _isLinking = false;
+            UpdateView();
+        }
+    }
+
+    public void OnLinkSelected(bool isSelected)
+    {
+        if (LinkToggle != null)
+        {
+            LinkToggle.Interactable = !isSelected;
+        }
+        if (isSelected)
+        {
+            _isLinking = true;
+            UpdateView();
+        }
+    }
+
+    public void OnFacebookClicked() => Choose(LoginType.Facebook);
+
+    public void OnGoogleClicked() => Choose(LoginType.Google);
+
+    public void OnTwitterClicked() => Choose(LoginType.Twitter);
+
+    public void UpdateView()
+    {
+        if (_auth.Value.AuthUser is not { } user)
+        {
+            return;
+        }
+        bool open = user.IsAnonymous || LoginToggle is { IsOn: true };
+        foreach (var button in new[] { FacebookButton, GoogleButton, TwitterButton })
+        {
+            if (button != null)
+            {
+                button.Interactable = open;
+            }
+        }
+        var provider = user.Provider;
+        if (CurrentAccountImage != null)
+        {
+            CurrentAccountImage.Sprite = provider == LoginType.Anonymous ? Engine.Drawing.Sprite.Empty : _sprites.Value.GetSocialSprite(provider);
+        }
+        if (EmailText != null)
+        {
+            EmailText.Text = provider == LoginType.Anonymous ? "" : _players.Value.GetPlayerEmail() ?? "";
+        }
+    }
+
+    protected override void Awake()
+    {
+        _auth.Resolve(this);
+        _players.Resolve(this);
+        _sprites.Resolve(this);
+        base.Awake();
+    }
+
+    protected override void AddEventListeners()
+    {
+        base.AddEventListeners();
+        Listeners.ValueChanged(LoginToggle, OnLoginSelected);
+        Listeners.ValueChanged(LinkToggle, OnLinkSelected);
+        Listeners.Click(FacebookButton, OnFacebookClicked);
+        Listeners.Click(GoogleButton, OnGoogleClicked);
+        Listeners.Click(TwitterButton, OnTwitterClicked);
+        var players = _players.Value;
+        Listeners.Add<Action>(UpdateView, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
+    }
+
+    private void Choose(LoginType type)
+    {
+        Hide();
+        OnAccountLogin?.Invoke(type, _isLinking);
+    }
+}

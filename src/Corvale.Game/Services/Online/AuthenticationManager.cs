@@ -1,0 +1,380 @@
+using System.Collections;
+using System.Text;
+using System.Text.Json;
+using Corvale.Engine.Core;
+using Corvale.Game.Profile;
+using Corvale.Game.Services.Online;
+using Corvale.Game.Shell;
+using static Corvale.Game.Rules.CorvaleConstants;
+
+namespace Corvale.Game.Services;
+
+/// <summary>
+/// Sign-in against the Corvale server. At start it resumes the session kept from the last run; the account
+/// screens then sign the player in anonymously, or with a provider through the system browser, or link a
+/// provider to the current account. Every operation ends in exactly one of the two callbacks, on a later
+/// frame than the call. A sign-in with a provider replaces the loaded profile only once it has fully
+/// succeeded; a link stores the provider's e-mail in the profile only once the server has accepted it.
+/// </summary>
+public sealed class AuthenticationManager : Component
+{
+    /// <summary>The client id the game signs in as, unless the settings name another.</summary>
+    public const string DefaultClientId = "corvale-desktop";
+
+    private bool _isLinking;
+    private bool _backendReady;
+    private bool _authCheck;
+    private bool _busy;
+    // A kept session that could not be resumed because the server did not answer: tried again before a new account is made.
+    private string? _unresumedToken;
+    private AccountInfo? _account;
+    private BrowserSignIn? _browser;
+
+    public static AuthenticationManager? Instance => SceneInstance<AuthenticationManager>.Get();
+
+    public required ServerApi Api { get; init; }
+
+    /// <summary>How long the browser is given; tests shorten it.</summary>
+    public TimeSpan BrowserLimit { get; set; } = BrowserSignIn.DefaultLimit;
+
+    public event Action<LoginError>? OnAuthenticationError;
+    public event Action? OnAuthenticationSuccess;
+
+    /// <summary>The signed-in account's summary; it stays when the session ends.</summary>
+    public AuthUser? AuthUser { get; private set; }
+
+    /// <summary>The signed-in session, or null.</summary>
+    public Session? User => _backendReady ? Api.Session : null;
+
+    public bool BackendReady => _backendReady;
+
+    /// <summary>The kept session has been tried (resumed or not).</summary>
+    public bool AuthCheck => _authCheck;
+
+    /// <summary>A sign-in or link is running.</summary>
+    public bool IsBusy => _busy;
+
+    /// <summary>A provider sign-in is waiting for the person at the browser.</summary>
+    public bool WaitingForBrowser => _browser != null;
+
+    /// <summary>The account as the server last described it.</summary>
+    public AccountInfo? Account => _account;
+
+    private static GameSettings Settings => GameSettings.Current;
+
+    private static string ClientId => Settings.Get("OAuthClientId") is { Length: > 0 } id ? id : DefaultClientId;
+
+    /// <summary>What the account's display name is set to: the cloud store's bucket address.</summary>
+    public static string ServerName => SERVER_PREFIX + Settings.ServerDefault;
+
+    /// <summary>The server's name for a provider, from the settings; null for <see cref="LoginType.Anonymous"/>.</summary>
+    public static string? ProviderId(LoginType type) => type switch
+    {
+        LoginType.Facebook => Settings.ProviderFacebook,
+        LoginType.Google => Settings.ProviderGoogle,
+        LoginType.Twitter => Settings.ProviderTwitter,
+        _ => null,
+    };
+
+    /// <summary>The e-mail a provider credential carries (read, not checked: the server checks it), or the empty string.</summary>
+    public static string CredentialEmail(string credential)
+    {
+        string[] parts = credential.Split('.');
+        if (parts.Length != 3)
+        {
+            return "";
+        }
+        try
+        {
+            string payload = parts[1].Replace('-', '+').Replace('_', '/');
+            payload = payload.PadRight(payload.Length + ((4 - (payload.Length % 4)) % 4), '=');
+            using var doc = JsonDocument.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(payload)));
+            return doc.RootElement.TryGetProperty("email", out var email) && email.ValueKind == JsonValueKind.String ? email.GetString() ?? "" : "";
+        }
+        catch (Exception e) when (e is FormatException or JsonException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>Signs in anonymously (resuming a kept session first, when one could not be resumed at start); the loaded profile stays.</summary>
+    public void AuthenticateGuest()
+    {
+        if (!Begin(linking: true))
+        {
+            return;
+        }
+        StartRoutine(Guest());
+    }
+
+    /// <summary>Signs in with a provider (<paramref name="isLinking"/> false: the account's own profile is loaded next) or links one to this account.</summary>
+    public void LoginAccount(LoginType type, bool isLinking)
+    {
+        if (ProviderId(type) is not { Length: > 0 } provider)
+        {
+            _isLinking = isLinking;
+            SendLater(LoginError.Default);
+            return;
+        }
+        if (!Begin(isLinking))
+        {
+            return;
+        }
+        StartRoutine(Provider(provider));
+    }
+
+    /// <summary>Stops waiting for the browser; the sign-in ends as cancelled.</summary>
+    public void CancelSignIn() => _browser?.Cancel();
+
+    /// <summary>Signs out on the server and here, and drops the loaded profile; the summary stays.</summary>
+    public void Logout()
+    {
+        if (Api.Session is { } session)
+        {
+            _ = Api.PostJsonAsync("auth/signout", new { refreshToken = session.RefreshToken }, signedIn: false);
+        }
+        Api.SetSession(null);
+        _unresumedToken = null;
+        PlayerLoader.DropPlayer();
+    }
+
+    public void SendAuthenticationSuccess()
+    {
+        AuthStateChanged();
+        OnAuthenticationSuccess?.Invoke();
+    }
+
+    public void SendAuthenticationErrorEvent(LoginError error) => OnAuthenticationError?.Invoke(error);
+
+    protected override void Start() => StartRoutine(CheckBackend());
+
+    protected override void OnDestroy() => _browser?.Dispose();
+
+    private IEnumerator CheckBackend()
+    {
+        _backendReady = true;
+        if (Api.Store.Load() is { } token)
+        {
+            var refresh = Api.RefreshAsync(token);
+            yield return OnlineCall.Until(refresh);
+            var result = refresh.GetAwaiter().GetResult();
+            if (result.Ok)
+            {
+                _account = Api.Session?.Account;
+            }
+            else if (result.NoResponse || result.Status >= 429)
+            {
+                _unresumedToken = token;
+            }
+            LogStoreProblem();
+        }
+        _authCheck = true;
+        AuthStateChanged();
+    }
+
+    private IEnumerator Guest()
+    {
+        if (_unresumedToken is { } token)
+        {
+            var refresh = Api.RefreshAsync(token);
+            yield return OnlineCall.Until(refresh);
+            var resumed = refresh.GetAwaiter().GetResult();
+            LogStoreProblem();
+            if (resumed.Ok)
+            {
+                _unresumedToken = null;
+                _account = Api.Session?.Account;
+                Succeed();
+                yield break;
+            }
+            if (resumed.NoResponse || resumed.Status >= 429)
+            {
+                // Making a new account now would leave the kept one and its cloud save behind.
+                Fail(LoginErrors.Of(resumed));
+                yield break;
+            }
+            _unresumedToken = null;
+        }
+        var signIn = Api.PostJsonAsync("auth/anonymous", null, signedIn: false);
+        yield return OnlineCall.Until(signIn);
+        yield return ContinueCredential(signIn.GetAwaiter().GetResult(), email: "", linkAnswer: false);
+    }
+
+    private IEnumerator Provider(string provider)
+    {
+        using (var browser = BrowserSignIn.Start(BrowserLimit))
+        {
+            _browser = browser;
+            if (!Host.Links.Open(browser.AuthorizeAddress(Api.Address, provider, ClientId)))
+            {
+                _browser = null;
+                Fail(LoginError.Default);
+                yield break;
+            }
+            yield return OnlineCall.Until(browser.Code);
+            _browser = null;
+            if (browser.Code.GetAwaiter().GetResult() is not { } code)
+            {
+                Fail(LoginError.UserCancel);
+                yield break;
+            }
+            var exchange = Api.PostFormAsync($"emulated/{Uri.EscapeDataString(provider)}/token", browser.Exchange(code, ClientId));
+            yield return OnlineCall.Until(exchange);
+            var exchanged = exchange.GetAwaiter().GetResult();
+            if (!exchanged.Ok || exchanged.As<CredentialAnswer>() is not { Credential.Length: > 0 } answer)
+            {
+                Host.Log.Info($"The provider's code was not exchanged ({exchanged.Status} {exchanged.Error})");
+                Fail(LoginErrors.Of(exchanged));
+                yield break;
+            }
+            yield return LoginCredential(answer.Credential, CredentialEmail(answer.Credential));
+        }
+    }
+
+    private IEnumerator LoginCredential(string credential, string email)
+    {
+        if (!_backendReady)
+        {
+            Fail(LoginError.Default);
+            yield break;
+        }
+        if (_isLinking)
+        {
+            string current = PlayerLoader.Player?.Email ?? "";
+            if (current.Length > 0 && !string.Equals(current, email, StringComparison.OrdinalIgnoreCase))
+            {
+                Fail(LoginError.EmailIsDifferent);
+                yield break;
+            }
+            var link = Api.PostJsonAsync("account/link", new { credential });
+            yield return OnlineCall.Until(link);
+            yield return ContinueCredential(link.GetAwaiter().GetResult(), email, linkAnswer: true);
+            yield break;
+        }
+        var signIn = Api.PostJsonAsync("auth/provider", new { credential }, signedIn: false);
+        yield return OnlineCall.Until(signIn);
+        yield return ContinueCredential(signIn.GetAwaiter().GetResult(), email, linkAnswer: false);
+    }
+
+    // A sign-in answers a session, a link the account. Either counts only once the account carries the bucket's
+    // address as its display name; until then nothing here or in the profile has changed.
+    private IEnumerator ContinueCredential(ApiResult result, string email, bool linkAnswer)
+    {
+        if (!result.Ok)
+        {
+            Host.Log.Info($"The server refused the sign-in ({result.Status} {result.Error})");
+            Fail(LoginErrors.Of(result));
+            yield break;
+        }
+        bool linked = linkAnswer;
+        Session? session = linked ? Api.Session : result.As<Session>();
+        AccountInfo? account = linked ? result.As<AccountInfo>() : session?.Account;
+        if (session == null || account == null)
+        {
+            Fail(LoginError.Default);
+            yield break;
+        }
+        if (account.DisplayName != ServerName)
+        {
+            var rename = Api.SendJsonAsync(HttpMethod.Put, "account/display-name", new { displayName = ServerName }, asSession: session);
+            yield return OnlineCall.Until(rename);
+            var renamed = rename.GetAwaiter().GetResult();
+            if (!renamed.Ok)
+            {
+                Host.Log.Info($"The account's display name was not set ({renamed.Status} {renamed.Error})");
+                Fail(LoginErrors.Of(renamed));
+                yield break;
+            }
+            account = renamed.As<AccountInfo>() ?? account;
+        }
+        if (linked)
+        {
+            if (string.IsNullOrEmpty(PlayerLoader.Player?.Email) && email.Length > 0)
+            {
+                // Saved (and uploaded) at once: the load that follows a link would otherwise take the cloud copy without it.
+                PlayerLoader.ChangeEmail(email);
+                PlayerLoader.SavePlayer();
+            }
+        }
+        else
+        {
+            Api.SetSession(session with { Account = account });
+            LogStoreProblem();
+            if (!_isLinking)
+            {
+                PlayerLoader.DropPlayer();
+            }
+        }
+        _account = account;
+        Succeed();
+    }
+
+    private bool Begin(bool linking)
+    {
+        if (_busy)
+        {
+            Host.Log.Warn("A sign-in is already running; the new one is dropped");
+            return false;
+        }
+        _isLinking = linking;
+        if (!_backendReady)
+        {
+            SendLater(LoginError.Default);
+            return false;
+        }
+        _busy = true;
+        return true;
+    }
+
+    private void Succeed()
+    {
+        _busy = false;
+        SendAuthenticationSuccess();
+    }
+
+    private void Fail(LoginError error)
+    {
+        _busy = false;
+        Host.Log.Info("Sign-in failed: " + error);
+        SendAuthenticationErrorEvent(error);
+    }
+
+    private void SendLater(LoginError error) => OnlineCall.NextFrame(this, () => SendAuthenticationErrorEvent(error));
+
+    // The summary follows the signed-in account; provider flags are only ever set for the same account.
+    private void AuthStateChanged()
+    {
+        if (User is not { } session)
+        {
+            return;
+        }
+        if (AuthUser == null || AuthUser.UserID != session.UserId)
+        {
+            AuthUser = new AuthUser(session.UserId);
+        }
+        var account = _account is { } known && known.UserId == session.UserId ? known : session.Account;
+        foreach (string provider in account?.Providers ?? [])
+        {
+            if (provider == Settings.ProviderFacebook)
+            {
+                AuthUser.IsFacebook = true;
+            }
+            else if (provider == Settings.ProviderGoogle)
+            {
+                AuthUser.IsGoogle = true;
+            }
+            else if (provider == Settings.ProviderTwitter)
+            {
+                AuthUser.IsTwitter = true;
+            }
+        }
+    }
+
+    private void LogStoreProblem()
+    {
+        if (Api.Store.LastProblem is { } problem)
+        {
+            Host.Log.Warn("Account: " + problem);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Corvale.Game.Menus;
+
+namespace Corvale.Game.Tests.Online;
+
+/// <summary>The leaderboard popup opened from the options screen, on a board of the server's.</summary>
+public sealed class LeaderboardTests
+{
+    [Theory]
+    [InlineData(150, 5, 151)]
+    [InlineData(150, 1005, 51)]
+    [InlineData(150, 0, 151)]
+    [InlineData(0, 0, 0)]
+    public void The_popup_shows_the_top_100_best_first_and_the_player_below_them_with_the_servers_rank(int cafes, int reputation, long rank)
+    {
+        using var server = CorvaleServer.Launch();
+        // Café i has reputation 10·i, so the best is café 150 and no two tie.
+        for (int i = 1; i <= cafes; i++)
+        {
+            var (userId, token) = server.Anonymous();
+            server.PutEntry(userId, token, "Café " + i.ToString(CultureInfo.InvariantCulture), 10L * i);
+        }
+        using var game = new OnlineGame(server).Ready();
+        game.Player.Reputation = reputation;
+        game.Player.ShopName = cafes > 0 ? "Café 150" : "";
+
+        game.Tap(game.Menu.MainMenuController!.OptionsButton!);
+        game.Tap(game.Menu.OptionsController!.LeaderboardsButton!);
+        var popup = (LeaderboardPopup)game.Menu.LeaderboardPopup!;
+        game.Until(() => popup.IsShown && !game.Loading, "the leaderboard");
+        game.Settle();
+
+        var rows = popup.Rows.ToList();
+        var top = rows.Where(r => r != popup.PlayerEntry).ToList();
+        int shownCafes = Math.Min(100, cafes + (rank is > 0 and <= 100 ? 1 : 0));
+        Assert.Equal(shownCafes, top.Count);
+        for (int k = 0; k < top.Count; k++)
+        {
+            Assert.Equal(k + 1, top[k].Position);
+            Assert.Equal((k + 1).ToString(CultureInfo.InvariantCulture), top[k].PositionLabel!.Text);
+        }
+        // Only the user id marks the player's rows: café 150 has the player's name and is not highlighted.
+        Assert.All(top.Where(r => r.NameLabel!.Text == "Café 150" && r.ReputationLabel!.Text == "1500"), r => Assert.False(r.IsUser));
+        var own = top.Where(r => r.IsUser).ToList();
+        Assert.Equal(rank is > 0 and <= 100 ? [rank] : [], own.Select(r => r.Position));
+        Assert.All(own, r => Assert.Equal(255, r.UserHighlight!.Color.A));
+        Assert.All(top.Where(r => !r.IsUser), r => Assert.Equal(0, r.UserHighlight!.Color.A));
+        if (cafes > 0)
+        {
+            Assert.Equal(("1500", "Café 150"), (top[0].ReputationLabel!.Text, top[0].NameLabel!.Text));
+        }
+        if (rank > 100)
+        {
+            Assert.NotNull(popup.PlayerEntry);
+            Assert.Same(popup.PlayerEntry, rows[^1]);
+            Assert.True(popup.PlayerEntry.IsUser);
+            Assert.Equal(rank.ToString(CultureInfo.InvariantCulture), popup.PlayerEntry.PositionLabel!.Text);
+            Assert.Equal(255, popup.PlayerEntry.UserHighlight!.Color.A);
+        }
+        else
+        {
+            Assert.Null(popup.PlayerEntry);
+        }
+        Assert.Equal(rank > 0 ? rank.ToString(CultureInfo.InvariantCulture) : "?", popup.UserRank.Text);
+        Assert.Equal(popup.UserRank.Text, game.Menu.OptionsController.RankText!.Text);
+        Assert.False(string.IsNullOrEmpty(game.Player.ShopName));
+    }
+
+    [Theory]
+    [InlineData(1L, "1")]
+    [InlineData(99999L, "99999")]
+    [InlineData(100000L, "99999+")]
+    [InlineData(0L, "?")]
+    public void A_rank_shows_as_a_number_up_to_99999_and_unknown_as_a_question_mark(long rank, string shown) =>
+        Assert.Equal(shown, LBEntryObject.RankText(rank));
+
+    [Fact]
+    public void The_top_list_keeps_the_ascending_order_of_the_board()
+    {
+        using var server = CorvaleServer.Launch();
+        foreach (long score in new[] { 10L, 50L, 30L })
+        {
+            var (userId, token) = server.Anonymous();
+            server.PutEntry(userId, token, "Café " + score.ToString(CultureInfo.InvariantCulture), score);
+        }
+        using var game = new OnlineGame(server).Ready();
+        game.Host.MakeCurrent();
+        var database = Services.OnlineServices.Database;
+        List<Services.LeaderboardEntry>? list = null;
+        database.OnLeaderboardLoaded += l => list = l;
+        database.LoadLeaderboard(100);
+        game.Until(() => list != null, "the top list");
+        Assert.Equal([10L, 30L, 50L], list!.Select(e => e.Score));
+    }
+}
