@@ -94,7 +94,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             return true;
         }
         double now = Rl.GetTime();
-        if (_window.FixedDelta is { } step && now - _lastTime < step)
+        if (_window.FixedDelta is { } step && _window.PaceFixedDelta && now - _lastTime < step)
         {
             // A fixed step is also kept in real time, so input sent to the window lands at the same frame
             // however fast the machine draws.

@@ -11,9 +11,11 @@ public sealed record WindowOptions
     /// <summary>
     /// When set, every frame advances the game by this many seconds instead of the real time since the last
     /// one, so a run of N frames (a screenshot) shows the same moment however fast the machine draws. Frames
-    /// are then also paced to that step in real time (never faster).
+    /// are then also paced to that step in real time (never faster), unless <see cref="PaceFixedDelta"/> is false.
     /// </summary>
     public float? FixedDelta { get; init; }
+    /// <summary>False draws fixed-step frames as fast as the machine can, for measuring what a frame costs.</summary>
+    public bool PaceFixedDelta { get; init; } = true;
 
     /// <summary>
     /// Open at the size and in the full-screen state the window had when the game last closed (kept in the

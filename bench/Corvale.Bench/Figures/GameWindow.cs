@@ -35,7 +35,7 @@ public static class GameWindow
     {
         bool startOnly = frames == 0;
         using var host = new RaylibHost(Options(folder),
-            new WindowOptions { Width = width, Height = height, FixedDelta = startOnly ? null : 0.05f });
+            new WindowOptions { Width = width, Height = height, FixedDelta = startOnly ? null : 0.05f, PaceFixedDelta = false });
         GameSetup.Configure(host);
         host.Scenes.LoadScene(GameSetup.StartupScene);
         // Slow hands on Insane: customers pile up until the board is full, while every station keeps brewing.
