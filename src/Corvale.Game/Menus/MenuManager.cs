@@ -153,6 +153,26 @@ public sealed partial class MenuManager : Component
         connection.Login(loginType, isLinking);
     }
 
+    /// <summary>Sign out was chosen on the social screen: the connection screen signs out and in anonymously.</summary>
+    public void OnSignOut()
+    {
+        if (PlayerConnectionController is { } connection)
+        {
+            ChangeMenu(MenuTypes.PlayerConnection);
+            connection.SignOut();
+        }
+    }
+
+    /// <summary>Unlinking was chosen on the social screen: the connection screen shows it under way, or why not.</summary>
+    public void OnUnlink(LoginType provider)
+    {
+        if (PlayerConnectionController is { } connection)
+        {
+            ChangeMenu(MenuTypes.PlayerConnection);
+            connection.Unlink(provider);
+        }
+    }
+
     /// <summary>Loads a scene through the loading manager, unless it is the one already open; true when the load was accepted.</summary>
     public bool Load(SceneNames scene)
     {
@@ -271,6 +291,8 @@ public sealed partial class MenuManager : Component
             case MenuTypes.Social when SocialController is { } social:
                 ListenBack(social, listeners);
                 listeners.Add<Action<LoginType, bool>>(OnAccountLogin, h => social.OnAccountLogin += h, h => social.OnAccountLogin -= h);
+                listeners.Add<Action>(OnSignOut, h => social.OnSignOut += h, h => social.OnSignOut -= h);
+                listeners.Add<Action<LoginType>>(OnUnlink, h => social.OnUnlink += h, h => social.OnUnlink -= h);
                 break;
             default:
                 if (Screen(menu) is { } screen)

@@ -20,6 +20,8 @@ public sealed class PlayerConnectionController : MenuController
     public const string AuthenticatingTerm = "AUTHENTICATING_PLAYER";
     public const string LoadingTerm = "LOADING_PLAYER";
     public const string LoginTerm = "LOGIN_ACCOUNT";
+    public const string SignOutTerm = "ACCOUNT_SIGNING_OUT";
+    public const string UnlinkTerm = "ACCOUNT_UNLINKING";
 
     private readonly Required<AuthenticationManager> _auth = new();
     private readonly Required<PlayerManager> _players = new();
@@ -67,6 +69,33 @@ public sealed class PlayerConnectionController : MenuController
         }
     }
 
+    /// <summary>Signs the account out here and on the server, then goes on as a launch does: a new anonymous account and the load rules.</summary>
+    public void SignOut()
+    {
+        SetMessage(SignOutTerm);
+        _auth.Value.Logout();
+        StartLoadPlayer();
+    }
+
+    /// <summary>Removes the provider from the account; the profile is loaded again once it is gone.</summary>
+    public void Unlink(LoginType provider)
+    {
+        SetMessage(UnlinkTerm);
+        _auth.Value.Unlink(provider, refusal =>
+        {
+            if (!IsShown || _isError)
+            {
+                return;
+            }
+            if (refusal != null)
+            {
+                ShowError(refusal);
+                return;
+            }
+            HandleAuthenticationSuccess();
+        });
+    }
+
     public void CreateAccount(LoginType loginType)
     {
         if (loginType == LoginType.Anonymous)
@@ -110,11 +139,13 @@ public sealed class PlayerConnectionController : MenuController
         HandleErrorMessage(LoginError.Default);
     }
 
-    public void HandleErrorMessage(LoginError error)
+    public void HandleErrorMessage(LoginError error) => ShowError(LOGIN_ERROR_PREFIX + error);
+
+    private void ShowError(string term)
     {
         _isError = true;
         SetInteractable(true);
-        SetMessage(LOGIN_ERROR_PREFIX + error);
+        SetMessage(term);
     }
 
     /// <summary>The close button: after an error it closes the screen; while the browser is open it cancels the sign-in.</summary>

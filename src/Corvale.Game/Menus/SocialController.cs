@@ -9,7 +9,8 @@ namespace Corvale.Game.Menus;
 /// <summary>
 /// The account screen: sign in with a Facebook, Google or Twitter account (switching to that account's
 /// profile) or link one to this café, and which provider the current account uses with its e-mail. An
-/// account that already uses a provider can still sign in with another one, but cannot link a second.
+/// account that already uses a provider can still sign in with another one, but cannot link a second. An
+/// account with a provider can sign out (the device goes on with an anonymous account) or unlink it.
 /// </summary>
 public sealed class SocialController : MenuController
 {
@@ -25,9 +26,17 @@ public sealed class SocialController : MenuController
     public Button? TwitterButton { get; set; }
     public Image? CurrentAccountImage { get; set; }
     public Label? EmailText { get; set; }
+    public Button? SignOutButton { get; set; }
+    public Button? UnlinkButton { get; set; }
 
     /// <summary>A provider was chosen: which one, and whether to link it (else sign in with it).</summary>
     public event Action<LoginType, bool>? OnAccountLogin;
+
+    /// <summary>Sign out was chosen.</summary>
+    public event Action? OnSignOut;
+
+    /// <summary>Unlinking the current account's provider was chosen.</summary>
+    public event Action<LoginType>? OnUnlink;
 
     public bool IsLinking => _isLinking;
 
@@ -69,6 +78,24 @@ public sealed class SocialController : MenuController
 
     public void OnTwitterClicked() => Choose(LoginType.Twitter);
 
+    public void OnSignOutClicked()
+    {
+        if (_auth.Value.AuthUser is { IsAnonymous: false })
+        {
+            Hide();
+            OnSignOut?.Invoke();
+        }
+    }
+
+    public void OnUnlinkClicked()
+    {
+        if (_auth.Value.AuthUser is { IsAnonymous: false } user)
+        {
+            Hide();
+            OnUnlink?.Invoke(user.Provider);
+        }
+    }
+
     public void UpdateView()
     {
         if (_auth.Value.AuthUser is not { } user)
@@ -84,6 +111,11 @@ public sealed class SocialController : MenuController
             }
         }
         var provider = user.Provider;
+        // An anonymous account could never be signed in to again, and has nothing to unlink.
+        foreach (var button in new[] { SignOutButton, UnlinkButton })
+        {
+            button?.GameObject.SetActive(provider != LoginType.Anonymous);
+        }
         if (CurrentAccountImage != null)
         {
             CurrentAccountImage.Sprite = provider == LoginType.Anonymous ? Engine.Drawing.Sprite.Empty : _sprites.Value.GetSocialSprite(provider);
@@ -110,6 +142,8 @@ public sealed class SocialController : MenuController
         Listeners.Click(FacebookButton, OnFacebookClicked);
         Listeners.Click(GoogleButton, OnGoogleClicked);
         Listeners.Click(TwitterButton, OnTwitterClicked);
+        Listeners.Click(SignOutButton, OnSignOutClicked);
+        Listeners.Click(UnlinkButton, OnUnlinkClicked);
         var players = _players.Value;
         Listeners.Add<Action>(UpdateView, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
     }

@@ -1,5 +1,6 @@
 using System.Net;
 using Corvale.Engine.Core;
+using Corvale.Game.Profile;
 using Corvale.Game.Services;
 using Corvale.Game.Services.Online;
 
@@ -77,6 +78,50 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(money, cloud.Money);
     }
 
+    [Theory]
+    [InlineData(true, 200)]
+    [InlineData(false, 500)]
+    public void A_device_whose_copy_went_stale_is_refused_and_the_later_save_of_the_two_wins(bool staleSavesLater, int money)
+    {
+        using var a = new OnlineGame(_server).Ready();
+        a.SignInWith(LoginType.Google, link: true, "bea@example.com", create: true);
+        a.AssertNoError();
+        a.Player.Money = 100;
+        a.Save();
+        using var b = new OnlineGame(_server).Ready();
+        b.SignInWith(LoginType.Google, link: false, "bea@example.com", create: false);
+        b.AssertNoError();
+        string owner = b.UserId;
+        Assert.Equal((owner, 100), (b.Player.UserId, b.Player.Money));
+
+        b.Clock.Now = OnlineGame.Start.AddMinutes(10);
+        b.Player.Money = 500;
+        b.Save();
+        Assert.Equal(0, b.Storage.Conflicts);
+        Assert.Equal(500, Cloud(a, owner).Money);
+
+        // The first device still holds the copy it uploaded before the second one's.
+        a.Clock.Now = OnlineGame.Start.AddMinutes(staleSavesLater ? 20 : 5);
+        a.Player.Money = 200;
+        a.Save();
+        Assert.Equal(1, a.Storage.Conflicts);
+        Assert.Equal((owner, money), (a.Player.UserId, a.Player.Money));
+        Assert.Equal(money, a.Saved().Money);
+        Assert.Equal(money, Cloud(a, owner).Money);
+
+        // Its answer made the second device's copy stale in turn; its later save wins and the first takes it on reload.
+        b.Clock.Now = OnlineGame.Start.AddMinutes(30);
+        b.Player.Money = 900;
+        b.Save();
+        Assert.Equal(1, b.Storage.Conflicts);
+        Assert.Equal(900, Cloud(b, owner).Money);
+        a.Clock.Now = OnlineGame.Start.AddMinutes(25);
+        a.Player.Money = 1;
+        a.Save();
+        Assert.Equal(2, a.Storage.Conflicts);
+        Assert.Equal((900, 900, 900), (a.Player.Money, a.Saved().Money, Cloud(a, owner).Money));
+    }
+
     public enum Fault
     {
         Busy,
@@ -144,6 +189,9 @@ public sealed class CloudSaveTests : IDisposable
             Assert.False(game.Storage.CloudLoadFailed);
         }
     }
+
+    private PlayerData Cloud(OnlineGame device, string userId) =>
+        OnlineGame.Read(_server.Save(userId, device.Api.Session!.AccessToken) ?? throw new InvalidOperationException("No cloud copy"));
 
     private static void PlayerDataAnswer(OnlineGame game, Action answered)
     {

@@ -93,6 +93,14 @@ public sealed class CorvaleServer : IDisposable
         answer.EnsureSuccessStatusCode();
     }
 
+    /// <summary>A user's rank on the board, as the server counts it.</summary>
+    public long Rank(string userId, string token)
+    {
+        using var client = Client(token);
+        string body = client.GetStringAsync($"leaderboards/reputation/rank/{userId}").GetAwaiter().GetResult();
+        return JsonDocument.Parse(body).RootElement.GetProperty("rank").GetInt64();
+    }
+
     /// <summary>The stored cloud save of a user, or null when there is none.</summary>
     public byte[]? Save(string userId, string token)
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Corvale.Game.Menus;
+using Corvale.Game.Shell;
+using Corvale.Game.Shift;
 
 namespace Corvale.Game.Tests.Online;
 
@@ -64,6 +66,56 @@ public sealed class LeaderboardTests
         Assert.Equal(rank > 0 ? rank.ToString(CultureInfo.InvariantCulture) : "?", popup.UserRank.Text);
         Assert.Equal(popup.UserRank.Text, game.Menu.OptionsController.RankText!.Text);
         Assert.False(string.IsNullOrEmpty(game.Player.ShopName));
+    }
+
+    [Fact]
+    public void The_shift_s_results_open_the_board_with_the_server_s_rank_and_the_back_key_returns_to_the_results()
+    {
+        using var server = CorvaleServer.Launch();
+        for (int i = 1; i <= 120; i++)
+        {
+            var (userId, token) = server.Anonymous();
+            server.PutEntry(userId, token, "Café " + i.ToString(CultureInfo.InvariantCulture), 10L * i);
+        }
+        using var game = new OnlineGame(server).Ready();
+        game.Player.Reputation = 5;
+        game.Player.ShopName = "Chez Test";
+        game.Tap(game.Menu.MainMenuController!.PlayButton!);
+        var shop = default(CoffeeShopManager);
+        game.Until(() => (shop = game.Host.World.FindFirst<CoffeeShopManager>()) is { Operator.StartGamePopup.IsShown: true } && !game.Loading,
+            "the start popup");
+        // A short shift whose customers leave unserved, so it ends on its own.
+        var data = GameFiles.Coffee.GameData;
+        (data.SessionLength, data.OrderingTime, data.OrderingRange, data.OrderExpiredTimer, data.OrderExpiredRange) = (5f, 0.5f, 0f, 1f, 0f);
+        game.Driver.RunSeconds(0.4f);
+        var scorer = shop!.Operator!;
+        game.Tap(scorer.StartGamePopup!.PlayButton!);
+        var results = scorer.EndGamePopup!;
+        game.Until(() => results.IsShown, "the results");
+        game.Settle();
+
+        game.Tap(results.LeaderboardButton!);
+        var popup = (LeaderboardPopup)scorer.LeaderboardPopup!;
+        game.Until(() => popup.IsShown && popup.UserRank.Text != "?" && !game.Loading, "the shift's leaderboard");
+        game.Settle();
+        Assert.False(results.IsShown);
+
+        long rank = server.Rank(game.UserId, game.Api.Session!.AccessToken);
+        Assert.True(rank > 100, "the player's 5 is below every seeded café");
+        var top = popup.Rows.Where(r => r != popup.PlayerEntry).ToList();
+        Assert.Equal(100, top.Count);
+        Assert.Equal(("1", "Café 120", "1200"), (top[0].PositionLabel!.Text, top[0].NameLabel!.Text, top[0].ReputationLabel!.Text));
+        Assert.Equal(("100", "Café 21"), (top[^1].PositionLabel!.Text, top[^1].NameLabel!.Text));
+        Assert.DoesNotContain(top, r => r.IsUser);
+        Assert.Same(popup.PlayerEntry, popup.Rows.Last());
+        Assert.Equal((rank.ToString(CultureInfo.InvariantCulture), "Chez Test"), (popup.PlayerEntry!.PositionLabel!.Text, popup.PlayerEntry.NameLabel!.Text));
+        Assert.Equal(rank.ToString(CultureInfo.InvariantCulture), popup.UserRank.Text);
+
+        game.Driver.PressBack();
+        game.Until(() => results.IsShown, "the results again");
+        game.Settle();
+        Assert.False(popup.IsShown);
+        Assert.True(results.IsShown);
     }
 
     [Theory]

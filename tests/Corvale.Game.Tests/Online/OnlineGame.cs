@@ -60,7 +60,14 @@ internal sealed class OnlineGame : IDisposable
     public ManualClock Clock { get; }
     public string DataFolder { get; }
 
-    public PlayerData Player => PlayerLoader.Player ?? throw new InvalidOperationException("No profile loaded");
+    public PlayerData Player
+    {
+        get
+        {
+            Host.MakeCurrent();
+            return PlayerLoader.Player ?? throw new InvalidOperationException("No profile loaded");
+        }
+    }
     public MenuManager Menu => Host.World.FindFirst<MenuManager>() ?? throw new InvalidOperationException("Not in the menu");
     public AuthenticationManager Auth => AuthenticationManager.Instance ?? throw new InvalidOperationException("No sign-in in this game");
     public StorageManager Storage => StorageManager.Instance ?? throw new InvalidOperationException("No cloud store in this game");
@@ -114,11 +121,22 @@ internal sealed class OnlineGame : IDisposable
         Driver.RunSeconds(0.3f);
     }
 
+    /// <summary>The social screen, opened from the main menu unless it is up.</summary>
+    public SocialController OpenSocial()
+    {
+        var social = Menu.SocialController!;
+        if (!social.IsShown)
+        {
+            Tap(Menu.MainMenuController!.SocialButton!);
+        }
+        Assert.True(social.IsShown);
+        return social;
+    }
+
     /// <summary>Opens the social screen, picks the mode and taps a provider; the browser is left to the test.</summary>
     public string ChooseProvider(LoginType provider, bool link)
     {
-        Tap(Menu.MainMenuController!.SocialButton!);
-        var social = Menu.SocialController!;
+        var social = OpenSocial();
         Assert.True(social.IsShown);
         Tap(link ? social.LinkToggle! : social.LoginToggle!);
         int opened = Host.Links.Opened.Count;

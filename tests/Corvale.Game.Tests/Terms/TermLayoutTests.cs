@@ -18,7 +18,7 @@ namespace Corvale.Game.Tests.Terms;
 /// Every term, in every language, laid out in the label that shows it, measured with the game's font: a new
 /// player's tutorial, the workshop, shifts and every menu screen are played through while the labels are
 /// collected with the terms they show (bound to the term, or showing its text); a term no label showed is laid
-/// out in the label of its family (the sign-in message label shows every step and every LOGIN_ERROR_).
+/// out in the label of its family (the sign-in message label shows every step, every LOGIN_ERROR_ and the sign-out and unlink messages).
 /// </summary>
 public class TermLayoutTests
 {
@@ -218,7 +218,7 @@ public class TermLayoutTests
         new("^ADS_REWARD_"), new("_MONTH$"), new("^CREDITS_NAME_"), new("^CREDITS_TITLE_"), new("^MONTHLY_FLAVOUR_"),
         new("^BOOST_PURCHASE_"), new(@"^DIFFICULTY_\d$"), new(@"^DIFFICULTY_\d_NAME$"), new(@"^TUTORIAL_\d$"), new(@"^TUTORIAL_\d_HEADER$"),
         new("^SAVE_(DAMAGED_BACKUP|DAMAGED_NEW|FAILED)$"), new("^HOUSE_AD_(COUNTDOWN|REWARD_COUNTDOWN|REWARD_READY|CLOSABLE)$"),
-        new("^(CLAIM_BUTTON|FREE_BOOST_TIMER)$"), new(@"^(AUTHENTICATING_PLAYER|LOADING_PLAYER|LOGIN_ACCOUNT|LOGIN_ERROR_\w+)$"), new(@"^HOUSE_AD_MESSAGE_\d$"),
+        new("^(CLAIM_BUTTON|FREE_BOOST_TIMER)$"), new(@"^(AUTHENTICATING_PLAYER|LOADING_PLAYER|LOGIN_ACCOUNT|LOGIN_ERROR_\w+|ACCOUNT_SIGNING_OUT|ACCOUNT_UNLINKING|ACCOUNT_UNLINK_LAST)$"), new(@"^HOUSE_AD_MESSAGE_\d$"),
         new("^BINDING_(KEY|NONE)$"), new("^BINDING_(INGREDIENT|STATION|ORDERS|PREVIOUSROOM|NEXTROOM|WAITING)$"),
     ];
 

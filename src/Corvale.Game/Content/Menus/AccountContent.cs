@@ -27,6 +27,8 @@ public static class AccountContent
     public const string GoogleTerm = "ACCOUNT_GOOGLE";
     public const string TwitterTerm = "ACCOUNT_TWITTER";
     public const string ConnectionTitleTerm = "ACCOUNT_CONNECTION_TITLE";
+    public const string SignOutTerm = "ACCOUNT_SIGN_OUT";
+    public const string UnlinkTerm = "ACCOUNT_UNLINK";
 
     public static SocialController Social(GameObject parent, SpriteManager sprites)
     {
@@ -37,10 +39,14 @@ public static class AccountContent
         var plate = PopupParts.Panel(card, "CurrentAccount", new Rect(70, 80, size.X - 140, 150), Palette.Cream.Shade(-0.05f), radius: 30f,
             outline: Palette.Latte, outlineWidth: 4f);
         var image = PopupParts.Picture(plate.GameObject, "Provider", new Rect(24, 23, 104, 104), Sprite.Empty);
-        PopupParts.Term(plate.GameObject, "Caption", new Rect(150, 14, size.X - 330, 56), CurrentAccountTerm, PopupParts.BodySize, Palette.Cocoa,
+        // The e-mail leaves room on the right for the account's two buttons.
+        float textWidth = size.X - 140 - 150 - 2 * 190 - 20;
+        PopupParts.Term(plate.GameObject, "Caption", new Rect(150, 14, textWidth, 56), CurrentAccountTerm, PopupParts.BodySize, Palette.Cocoa,
             bold: true, align: TextAlign.Left);
-        var email = PopupParts.Text(plate.GameObject, "Email", new Rect(150, 72, size.X - 330, 60), PopupParts.BodySize, Palette.Espresso,
+        var email = PopupParts.Text(plate.GameObject, "Email", new Rect(150, 72, textWidth, 60), PopupParts.BodySize, Palette.Espresso,
             align: TextAlign.Left);
+        var unlink = PopupParts.Button(plate.GameObject, "Unlink", new Rect(size.X - 140 - 2 * 190, 30, 175, 90), ButtonStyle.Secondary, UnlinkTerm);
+        var signOut = PopupParts.Button(plate.GameObject, "SignOut", new Rect(size.X - 140 - 190, 30, 175, 90), ButtonStyle.Primary, SignOutTerm);
 
         var group = PopupParts.Node(card, "Modes", new Rect(70, 262, size.X - 140, 110)).AddComponent<ToggleGroup>();
         float half = (size.X - 160) / 2f;
@@ -65,6 +71,8 @@ public static class AccountContent
             TwitterButton = twitter,
             CurrentAccountImage = image,
             EmailText = email,
+            SignOutButton = signOut,
+            UnlinkButton = unlink,
         });
     }
 

@@ -21,6 +21,9 @@ public sealed class AuthenticationManager : Component
     /// <summary>The client id the game signs in as, unless the settings name another.</summary>
     public const string DefaultClientId = "corvale-desktop";
 
+    /// <summary>Shown when the server keeps the account's only provider.</summary>
+    public const string LastIdentityTerm = "ACCOUNT_UNLINK_LAST";
+
     private bool _isLinking;
     private bool _backendReady;
     private bool _authCheck;
@@ -136,6 +139,34 @@ public sealed class AuthenticationManager : Component
         Api.SetSession(null);
         _unresumedToken = null;
         PlayerLoader.DropPlayer();
+    }
+
+    /// <summary>
+    /// Removes a provider from the account. The answer comes on a later frame: null when it was removed, else
+    /// the term that says why not (the server keeps an account's last provider, so it can still be signed in to).
+    /// </summary>
+    public void Unlink(LoginType type, Action<string?> answered)
+    {
+        if (_busy || !_backendReady || User == null || ProviderId(type) is not { Length: > 0 } provider)
+        {
+            OnlineCall.NextFrame(this, () => answered(LOGIN_ERROR_PREFIX + LoginError.Default));
+            return;
+        }
+        _busy = true;
+        OnlineCall.Then(this, Api.SendAsync(HttpMethod.Delete, "account/providers/" + Uri.EscapeDataString(provider), null, signedIn: true), result =>
+        {
+            _busy = false;
+            if (result.Ok && result.As<AccountInfo>() is { } account)
+            {
+                _account = account;
+                AuthUser = null;
+                AuthStateChanged();
+                answered(null);
+                return;
+            }
+            Host.Log.Info($"The provider was not unlinked ({result.Status} {result.Error})");
+            answered(result.Error == "last_identity" ? LastIdentityTerm : LOGIN_ERROR_PREFIX + LoginErrors.Of(result));
+        });
     }
 
     public void SendAuthenticationSuccess()
@@ -341,7 +372,8 @@ public sealed class AuthenticationManager : Component
 
     private void SendLater(LoginError error) => OnlineCall.NextFrame(this, () => SendAuthenticationErrorEvent(error));
 
-    // The summary follows the signed-in account; provider flags are only ever set for the same account.
+    // The summary follows the signed-in account; provider flags are only set for the same account, and cleared
+    // only by an unlink, which makes the summary anew.
     private void AuthStateChanged()
     {
         if (User is not { } session)

@@ -105,13 +105,13 @@ public sealed class ServerApi : IDisposable
     public Task<ApiResult> PostFormAsync(string path, IReadOnlyDictionary<string, string> form) =>
         SendAsync(HttpMethod.Post, path, () => new FormUrlEncodedContent(form), signedIn: false);
 
-    public Task<ApiResult> PutBytesAsync(string path, byte[] bytes) =>
+    public Task<ApiResult> PutBytesAsync(string path, byte[] bytes, IReadOnlyDictionary<string, string>? headers = null) =>
         SendAsync(HttpMethod.Put, path, () =>
         {
             var content = new ByteArrayContent(bytes);
             content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
             return content;
-        }, signedIn: true);
+        }, signedIn: true, headers);
 
     /// <summary>
     /// One call. Signed in, it carries the access token of <paramref name="asSession"/> (a session not yet

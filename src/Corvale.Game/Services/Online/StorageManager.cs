@@ -14,13 +14,20 @@ namespace Corvale.Game.Services;
 /// enciphered bytes as the local file. Uploads after every save while connected; downloads when a load asks.
 /// Only the server's "no such object" means the account has no copy; after a download that failed for
 /// another reason (no answer, a busy or broken server) nothing is uploaded for that account until a
-/// download has succeeded, so a device that could not see the cloud save never writes over it. Transfers
-/// take turns; each answer comes on a later frame than the call.
+/// download has succeeded, so a device that could not see the cloud save never writes over it. Every upload
+/// is made on the copy this device last saw (If-Match its hash, If-None-Match when there was none); when
+/// another device has uploaded since, the server refuses it and the profile is loaded again, so the load
+/// rules choose between the two. Transfers take turns; each answer comes on a later frame than the call.
 /// </summary>
 public sealed class StorageManager : Component, ICloudProfileStore
 {
     private readonly HashSet<string> _unreadAccounts = new(StringComparer.Ordinal);
+    // The ETag of each account's cloud copy as this device last saw it; null when it saw none.
+    private readonly Dictionary<string, string?> _seenCopies = new(StringComparer.Ordinal);
     private bool _isWorking;
+    private bool _reloading;
+    // Uploads queued before a refused one are dropped: the reload saves (and uploads) what it chose.
+    private int _generation;
     private bool _lastLoadFailed;
 
     public static StorageManager? Instance => SceneInstance<StorageManager>.Get();
@@ -33,10 +40,13 @@ public sealed class StorageManager : Component, ICloudProfileStore
 
     public bool CloudLoadFailed => _lastLoadFailed;
 
-    public bool IsWorking => _isWorking;
+    public bool IsWorking => _isWorking || _reloading;
 
     /// <summary>Uploads that were sent and answered with success.</summary>
     public int Uploads { get; private set; }
+
+    /// <summary>Uploads the server refused because the cloud copy had changed since this device saw it.</summary>
+    public int Conflicts { get; private set; }
 
     /// <summary>An account whose cloud copy could not be read this run: it gets no uploads until one is.</summary>
     public bool UploadsHeldFor(string userId) => _unreadAccounts.Contains(userId);
@@ -56,7 +66,7 @@ public sealed class StorageManager : Component, ICloudProfileStore
         if (!OnlineServices.Connection.IsConnected || SignedInUserId is not { } userId)
         {
             _lastLoadFailed = false;
-            OnPlayerLoaded?.Invoke(null);
+            Answer(null);
             return;
         }
         StartRoutine(LoadPlayerAsync(userId));
@@ -66,20 +76,20 @@ public sealed class StorageManager : Component, ICloudProfileStore
     {
         if (OnlineServices.Connection.IsConnected && SignedInUserId is { } userId && player.UserId == userId && !_unreadAccounts.Contains(userId))
         {
-            StartRoutine(UpdatePlayerAsync(player));
+            StartRoutine(UpdatePlayerAsync(player, _generation));
         }
     }
 
     protected override void OnDestroy() => OnPlayerLoaded = null;
 
-    private IEnumerator UpdatePlayerAsync(PlayerData player)
+    private IEnumerator UpdatePlayerAsync(PlayerData player, int generation)
     {
-        while (_isWorking)
+        while (_isWorking || _reloading)
         {
             yield return null;
         }
         // The profile as it is now, when this upload's turn has come; the account may have changed meanwhile.
-        if (player.UserId is not { } userId || userId != SignedInUserId || _unreadAccounts.Contains(userId))
+        if (generation != _generation || player.UserId is not { } userId || userId != SignedInUserId || _unreadAccounts.Contains(userId))
         {
             yield break;
         }
@@ -94,12 +104,26 @@ public sealed class StorageManager : Component, ICloudProfileStore
             _isWorking = false;
             yield break;
         }
-        var upload = Api.PutBytesAsync(ObjectPath(userId), bytes);
+        var upload = Api.PutBytesAsync(ObjectPath(userId), bytes, Precondition(userId));
         yield return OnlineCall.Until(upload);
         var result = upload.GetAwaiter().GetResult();
         if (result.Ok)
         {
             Uploads++;
+            _seenCopies[userId] = result.ETag;
+        }
+        else if (result.Status == 412)
+        {
+            Conflicts++;
+            _generation++;
+            _seenCopies.Remove(userId);
+            Host.Log.Info("The cloud save was changed by another device since this one saw it; the profile is loaded again");
+            _isWorking = false;
+            if (userId == SignedInUserId)
+            {
+                Reload();
+            }
+            yield break;
         }
         else
         {
@@ -123,11 +147,13 @@ public sealed class StorageManager : Component, ICloudProfileStore
         if (result.Ok)
         {
             _unreadAccounts.Remove(userId);
+            _seenCopies[userId] = result.ETag;
             player = Read(result.Body);
         }
         else if (result.Status == 404 && result.Error == "no_such_object")
         {
             _unreadAccounts.Remove(userId);
+            _seenCopies[userId] = null;
         }
         else
         {
@@ -138,7 +164,30 @@ public sealed class StorageManager : Component, ICloudProfileStore
         }
         _lastLoadFailed = failed;
         _isWorking = false;
+        Answer(player);
+    }
+
+    private void Answer(PlayerData? player)
+    {
         OnPlayerLoaded?.Invoke(player);
+        if (_reloading)
+        {
+            _reloading = false;
+            PlayerManager.Instance?.RefreshPlayer();
+        }
+    }
+
+    // An upload replaces only the copy this device saw; an account it never read is written unconditionally.
+    private Dictionary<string, string>? Precondition(string userId) =>
+        !_seenCopies.TryGetValue(userId, out string? etag) ? null
+        : etag is { Length: > 0 } ? new Dictionary<string, string> { ["If-Match"] = etag }
+        : new Dictionary<string, string> { ["If-None-Match"] = "*" };
+
+    // The load rules run again on the copy now in the cloud; views are told once the chosen profile is in.
+    private void Reload()
+    {
+        _reloading = true;
+        PlayerLoader.LoadPlayer();
     }
 
     // Bytes that do not decipher or do not hold a profile count as no copy.
