@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Corvale.Engine.Core;
+using Corvale.Engine.Drawing;
 using Corvale.Engine.Headless;
 using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Shell;
@@ -17,10 +18,12 @@ public sealed class HeadlessShift : IDisposable
     private readonly HeadlessHost _host;
     private readonly string _folder;
 
-    public HeadlessShift()
+    /// <param name="canvas">Where frames are drawn: none by default; a <see cref="NullCanvas"/> lays out and walks the
+    /// interface as a window would, without painting, so the drawing code's own allocations show.</param>
+    public HeadlessShift(ICanvas? canvas = null)
     {
         _folder = Directory.CreateTempSubdirectory("corvale-figures-").FullName;
-        _host = new HeadlessHost(new HostOptions { DataDirectory = _folder, Seed = 5, MachineIdPaths = [] });
+        _host = new HeadlessHost(new HostOptions { DataDirectory = _folder, Seed = 5, MachineIdPaths = [] }, canvas);
         GameSetup.Configure(_host);
         BusyCafe.Save(_host);
         _host.Scenes.LoadScene(GameSetup.StartupScene);

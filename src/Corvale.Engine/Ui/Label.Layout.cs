@@ -77,16 +77,28 @@ public sealed partial class Label
     private void BreakLines(ICanvas canvas, string text, float width, float size)
     {
         _lines.Clear();
+        // Nearly every label is one paragraph, laid out again whenever its box changes (a floating amount
+        // every frame): taken as it is, it costs no split array.
+        if (!text.Contains('\n'))
+        {
+            AddParagraph(canvas, text.TrimEnd('\r'), width, size);
+            return;
+        }
         foreach (var paragraph in text.Split('\n'))
         {
-            var p = paragraph.TrimEnd('\r');
-            if (!WordWrap)
-            {
-                _lines.Add(p);
-                continue;
-            }
-            Wrap(canvas, p, width, size);
+            AddParagraph(canvas, paragraph.TrimEnd('\r'), width, size);
         }
+    }
+
+    private void AddParagraph(ICanvas canvas, string paragraph, float width, float size)
+    {
+        // A paragraph that fits whole is one line, as the greedy wrap would make it, without splitting its words.
+        if (!WordWrap || canvas.MeasureText(paragraph, Font, size).X <= width)
+        {
+            _lines.Add(paragraph);
+            return;
+        }
+        Wrap(canvas, paragraph, width, size);
     }
 
     /// <summary>

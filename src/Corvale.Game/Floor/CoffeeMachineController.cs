@@ -23,6 +23,18 @@ public sealed partial class CoffeeMachineController : Component
     private int _roomIndex;
     private bool _isStarted;
 
+    // Every cup is listened to on its station and let go again: delegates made once, not at every += and -=.
+    private readonly Action<CoffeeBrewStationController> _onBrewStarted, _onBrewReady, _onBrewCompleted, _onBrewWasted, _onCupReplaced;
+
+    public CoffeeMachineController()
+    {
+        _onBrewStarted = HandleBrewStarted;
+        _onBrewReady = HandleBrewReady;
+        _onBrewCompleted = HandleBrewCompleted;
+        _onBrewWasted = HandleBrewWasted;
+        _onCupReplaced = HandleCupReplaced;
+    }
+
     public event Action<CoffeeCupController>? OnBrewCompleted;
     public event Action<CoffeeCupController>? OnBrewWasted;
     public event Action? OnTutorialStep;
@@ -148,11 +160,11 @@ public sealed partial class CoffeeMachineController : Component
         station.AddCoffeeCup();
         // A listener still attached from the station's last cup is not attached twice.
         StopListening(station);
-        station.OnBrewStarted += HandleBrewStarted;
-        station.OnBrewReady += HandleBrewReady;
-        station.OnBrewCompleted += HandleBrewCompleted;
-        station.OnBrewWasted += HandleBrewWasted;
-        station.OnCupReplaced += HandleCupReplaced;
+        station.OnBrewStarted += _onBrewStarted;
+        station.OnBrewReady += _onBrewReady;
+        station.OnBrewCompleted += _onBrewCompleted;
+        station.OnBrewWasted += _onBrewWasted;
+        station.OnCupReplaced += _onCupReplaced;
         RaiseTutorialStepOn(TutorialCue.NewCup);
     }
 
@@ -160,20 +172,20 @@ public sealed partial class CoffeeMachineController : Component
 
     public void HandleBrewStarted(CoffeeBrewStationController station)
     {
-        station.OnBrewStarted -= HandleBrewStarted;
+        station.OnBrewStarted -= _onBrewStarted;
         _selectedBrewStation = null;
         SoundManager.Instance?.PlaySound(SoundName.SFX_COFFEE_POURING);
     }
 
     public void HandleBrewReady(CoffeeBrewStationController station)
     {
-        station.OnBrewReady -= HandleBrewReady;
+        station.OnBrewReady -= _onBrewReady;
         RaiseTutorialStepOn(TutorialCue.BrewReady);
     }
 
     public void HandleBrewCompleted(CoffeeBrewStationController station)
     {
-        station.OnBrewCompleted -= HandleBrewCompleted;
+        station.OnBrewCompleted -= _onBrewCompleted;
         if (station.CoffeeCup is { } cup)
         {
             OnBrewCompleted?.Invoke(cup);
@@ -183,7 +195,7 @@ public sealed partial class CoffeeMachineController : Component
 
     public void HandleBrewWasted(CoffeeBrewStationController station)
     {
-        station.OnBrewWasted -= HandleBrewWasted;
+        station.OnBrewWasted -= _onBrewWasted;
         if (station.CoffeeCup is { } cup)
         {
             OnBrewWasted?.Invoke(cup);
@@ -192,7 +204,7 @@ public sealed partial class CoffeeMachineController : Component
 
     public void HandleCupReplaced(CoffeeBrewStationController station)
     {
-        station.OnCupReplaced -= HandleCupReplaced;
+        station.OnCupReplaced -= _onCupReplaced;
         RaiseTutorialStepOn(TutorialCue.CupReplaced);
     }
 
@@ -239,10 +251,10 @@ public sealed partial class CoffeeMachineController : Component
 
     private void StopListening(CoffeeBrewStationController station)
     {
-        station.OnBrewStarted -= HandleBrewStarted;
-        station.OnBrewReady -= HandleBrewReady;
-        station.OnBrewCompleted -= HandleBrewCompleted;
-        station.OnBrewWasted -= HandleBrewWasted;
-        station.OnCupReplaced -= HandleCupReplaced;
+        station.OnBrewStarted -= _onBrewStarted;
+        station.OnBrewReady -= _onBrewReady;
+        station.OnBrewCompleted -= _onBrewCompleted;
+        station.OnBrewWasted -= _onBrewWasted;
+        station.OnCupReplaced -= _onCupReplaced;
     }
 }

@@ -13,6 +13,7 @@ public sealed class IngredientController : Component
     private readonly Required<SpriteManager> _sprites = new();
     private IngredientView _view = null!;
     private IngredientModel _model = null!;
+    private Action? _onSelected;
 
     public event Action<IngredientController>? OnSelected;
 
@@ -37,7 +38,8 @@ public sealed class IngredientController : Component
 
     protected override void Awake() => _sprites.Resolve(this);
 
-    protected override void OnEnable() => _view.OnSelected += HandleSelected;
+    // One delegate for the object's life: every cup's icons are enabled, then disabled as the cup goes.
+    protected override void OnEnable() => _view.OnSelected += _onSelected ??= HandleSelected;
 
-    protected override void OnDisable() => _view.OnSelected -= HandleSelected;
+    protected override void OnDisable() => _view.OnSelected -= _onSelected;
 }

@@ -56,4 +56,44 @@ public class LabelTests
         ui.Host.Step();
         Assert.Equal(18f, label.Arrange(ui.Canvas, label.Text, new(200, 100)).Size);
     }
+
+    [Theory]
+    [InlineData("one  two", 200f, new[] { "one  two" })]                            // fits whole: kept as written
+    [InlineData("one two three four five", 200f, new[] { "one two three four", "five" })]
+    [InlineData("first line\r\nsecond\n", 200f, new[] { "first line", "second", "" })]
+    [InlineData("a/long/path/to/file.txt", 110f, new[] { "a/long/", "path/to/", "file.txt" })]
+    [InlineData("", 200f, new[] { "" })]
+    public void Wrapped_text_breaks_into_paragraphs_then_at_spaces_and_a_path_after_its_separators(string text, float width, string[] lines)
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, width, 100);
+        label.FontSize = 20;
+        label.WordWrap = true;
+
+        Assert.Equal(lines, label.Arrange(ui.Canvas, text, new(width, 100)).Lines);
+    }
+
+    [Fact]
+    public void A_one_line_label_laid_out_again_in_a_changing_box_allocates_nothing()
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, 200, 60);
+        label.FontSize = 40;
+        label.BestFit = true;
+        label.MinFontSize = 20;
+        string text = "+12";
+        label.Arrange(ui.Canvas, text, new(200, 60));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float size = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            // A floating amount shrinks as it flies: a new box every frame.
+            size += label.Arrange(ui.Canvas, text, new(200 - i * 5, 60 - i * 2)).Size;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(size < 20 * 40, "the smaller boxes made the text smaller");
+    }
 }
