@@ -17,11 +17,17 @@ public static class RoomTemplates
 
     public static readonly FloorPieces Pieces = new(MachineTemplates.Machine, Pantry, PriceBoard, Designer, Clock, Cash);
 
-    public static readonly Template Room = parent =>
+    /// <summary>The shift's pieces: the clock (with its decoration) follows the interface size.</summary>
+    public static readonly FloorPieces ShiftPieces = Pieces with { Designer = DesignerOf(scaledClock: true), Clock = ClockOf(scaled: true) };
+
+    public static readonly Template Room = RoomOf(Pieces);
+    public static readonly Template ShiftRoom = RoomOf(ShiftPieces);
+
+    private static Template RoomOf(FloorPieces pieces) => parent =>
     {
         // One screen of the café; the scene's room manager places rooms side by side.
         var go = FloorUi.Node("CoffeeRoom", parent, 0, 0, Host.VirtualWidth, Host.VirtualHeight);
-        go.AddComponent(new CoffeeRoomController { Pieces = Pieces });
+        go.AddComponent(new CoffeeRoomController { Pieces = pieces });
         return go;
     };
 
@@ -36,13 +42,16 @@ public static class RoomTemplates
     };
 
     /// <summary>Decorations in drawing order: wall, counter, then what hangs on the wall and stands on the counter.</summary>
-    public static Template Designer => parent =>
+    public static Template Designer => DesignerOf(scaledClock: false);
+
+    private static Template DesignerOf(bool scaledClock) => parent =>
     {
         var go = FloorUi.Fill("Designer", parent);
         var wallpaper = FloorUi.Picture(At("Wallpaper", go, RoomLayout.Wall), null);
         wallpaper.Type = ImageType.Tiled;
         FloorUi.Picture(At("Counter", go, RoomLayout.Counter), FloorArt.Counter);
         var clock = FloorUi.Picture(At("Clock", go, RoomLayout.Clock), null);
+        ScaleClock(clock.GameObject, scaledClock);
         var priceBoard = FloorUi.Picture(At("PriceBoard", go, RoomLayout.PriceBoard), null);
         var desk = FloorUi.Picture(At("DeskDecoration", go, RoomLayout.DeskDecoration), null);
         var pantry = FloorUi.Picture(At("Pantry", go, RoomLayout.Shelf), null);
@@ -58,9 +67,12 @@ public static class RoomTemplates
     };
 
     /// <summary>The moving parts over the clock decoration's face, and the sign beside it.</summary>
-    public static Template Clock => parent =>
+    public static Template Clock => ClockOf(scaled: false);
+
+    private static Template ClockOf(bool scaled) => parent =>
     {
         var go = At("Clock", parent, RoomLayout.Clock);
+        ScaleClock(go, scaled);
         var centre = new System.Numerics.Vector2(ClockArt.FaceX / ClockArt.Size, ClockArt.FaceY / ClockArt.Size);
         var faceObject = new GameObject("Face", go);
         faceObject.Rect.Place(centre, System.Numerics.Vector2.Zero, new(2 * ClockArt.FaceRadius - 8, 2 * ClockArt.FaceRadius - 8));
@@ -137,6 +149,16 @@ public static class RoomTemplates
         });
         return go;
     };
+
+    /// <summary>The clock and its decoration grow together from the top left corner of the clock's place.</summary>
+    private static void ScaleClock(GameObject clock, bool scaled)
+    {
+        if (scaled)
+        {
+            clock.Rect.Pivot = System.Numerics.Vector2.Zero;
+            clock.AddComponent<Shell.ControlScale>();
+        }
+    }
 
     private static GameObject At(string name, GameObject? parent, Rect r) => FloorUi.Node(name, parent, r.X, r.Y, r.Width, r.Height);
 }

@@ -8,6 +8,8 @@ namespace Corvale.Game.Content.Gameplay;
 /// <summary>
 /// The shift screen's own controls over the rooms: the room arrows at mid-height on both edges and the pause
 /// button at the top right, beside the room's cash display. The workshop puts its way back in the pause button's place.
+/// In the shift they follow the interface size: the arrows grow inwards from their screen edge, the pause
+/// button from the top right corner, dropping below the cash display once it no longer fits beside it.
 /// </summary>
 internal sealed class GameplayHud
 {
@@ -17,13 +19,23 @@ internal sealed class GameplayHud
     public const float PauseSize = 76f;
     public static readonly Vector2 PauseCentre = new(1876f, 78f);
 
-    public GameplayHud(GameObject parent, string cornerName = "Pause", Sprite? corner = null)
+    /// <summary>The shift's HUD, sized by the interface size and kept clear of these displays.</summary>
+    public GameplayHud(GameObject parent, Rect[] keepClearOf)
+        : this(parent, "Pause", GameplayArt.Pause)
+    {
+        // Arrows hang from their outer edge and grow upwards, away from the desk decoration below them.
+        Scale(Previous, new Vector2(0f, 1f));
+        Scale(Next, new Vector2(1f, 1f));
+        Scale(Pause, new Vector2(1f, 0f), keepClearOf);
+    }
+
+    public GameplayHud(GameObject parent, string cornerName, Sprite corner)
     {
         Root = new GameObject("Hud", parent);
         Root.Rect.Stretch();
         Previous = RoundButton("PreviousRoom", GameplayArt.PreviousRoom, new Vector2(ArrowInset, ArrowY), GameplayArt.ButtonSize);
         Next = RoundButton("NextRoom", GameplayArt.NextRoom, new Vector2(Host.VirtualWidth - ArrowInset, ArrowY), GameplayArt.ButtonSize);
-        Pause = RoundButton(cornerName, corner ?? GameplayArt.Pause, PauseCentre, PauseSize);
+        Pause = RoundButton(cornerName, corner, PauseCentre, PauseSize);
     }
 
     public GameObject Root { get; }
@@ -39,5 +51,11 @@ internal sealed class GameplayHud
         var button = go.AddComponent<Button>();
         go.AddComponent<Shell.ButtonSound>();
         return button;
+    }
+
+    private static void Scale(Button control, Vector2 pivot, Rect[]? keepClearOf = null)
+    {
+        control.Rect.Pivot = pivot;
+        control.GameObject.AddComponent(new Shell.ControlScale { KeepClearOf = keepClearOf ?? [] });
     }
 }

@@ -36,7 +36,7 @@ public static class GameplayScene
         var root = scene.Root;
         var surface = scene.Surface;
 
-        var hud = new GameplayHud(root);
+        var hud = new GameplayHud(root, [RoomLayout.Cash, RoomLayout.PriceBoard]);
         var board = OrderStationContent.Create();
         OrderStripContent.Create(board);
         var scorer = ShiftPopupsContent.Create(scene.Sprites);
@@ -49,7 +49,7 @@ public static class GameplayScene
 
         var shop = surface.AddComponent(new CoffeeShopManager
         {
-            RoomTemplate = RoomTemplates.Room,
+            RoomTemplate = RoomTemplates.ShiftRoom,
             RoomsRoot = scene.Strip,
             BackButton = hud.Pause,
             PreviousRoomButton = hud.Previous,

@@ -117,6 +117,8 @@ public static class OrderStationContent
         var tab = new GameObject("Tab", panel);
         tab.Rect.Place(new Vector2(0f, 1f), new Vector2(Host.VirtualWidth / 2f - PanelLeft, -TabOverlap), new Vector2(OrderArt.TabWidth, OrderArt.TabHeight), new Vector2(0.5f, 0f));
         tab.AddComponent<Image>().Sprite = OrderArt.Tab;
+        // Grows downwards from where it hangs, by the interface size.
+        tab.AddComponent<Shell.ControlScale>();
 
         var ticket = new GameObject("Ticket", tab);
         ticket.Rect.SetRect(22, 16, 52, 52);
