@@ -6,14 +6,17 @@ namespace Corvale.Game.Shell;
 /// <summary>
 /// Sizes one of the shift's on-screen controls by the player's interface scale, around the control's pivot
 /// (set where the control is built, at the corner or edge it hangs from, so it grows away from the screen's
-/// edge). A control placed beside other displays drops below each one it would grow into.
+/// edge). A control placed beside other displays drops below each one it would grow into; with
+/// <see cref="Resizes"/> off it only moves out of the way of controls that grow.
 /// </summary>
 public sealed class ControlScale : Component
 {
     public const float Gap = 12f;
 
-    /// <summary>Rectangles the control must keep clear of, in the parent's coordinates, from the top down.</summary>
-    public Rect[] KeepClearOf { get; init; } = [];
+    public bool Resizes { get; init; } = true;
+
+    /// <summary>What the control keeps clear of, in the parent's coordinates, from the top down.</summary>
+    public ControlArea[] KeepClearOf { get; init; } = [];
 
     // Also on enable, so an arrow shown again is drawn at its size from its first frame.
     protected override void OnEnable() => Apply();
@@ -23,30 +26,46 @@ public sealed class ControlScale : Component
     private void Apply()
     {
         float scale = Host.UiScale;
-        Rect.LocalScale = new Vector2(scale, scale);
+        float own = Resizes ? scale : 1f;
+        Rect.LocalScale = new Vector2(own, own);
         if (KeepClearOf.Length > 0)
         {
-            Rect.LocalOffset = new Vector2(Rect.LocalOffset.X, DropFor(scale));
+            Rect.LocalOffset = new Vector2(Rect.LocalOffset.X, DropFor(own, scale));
         }
     }
 
-    /// <summary>How far down the control moves so that, at this scale, it meets none of the rectangles.</summary>
-    private float DropFor(float scale)
+    /// <summary>How far down the control moves so that, at this scale, it meets none of the areas.</summary>
+    private float DropFor(float own, float scale)
     {
         var local = Rect.LocalRect;
         var at = new Rect(local.X, local.Y - Rect.LocalOffset.Y, local.Width, local.Height);
-        var size = at.Size * scale;
-        var pivot = new Vector2(at.X + at.Width * Rect.Pivot.X, at.Y + at.Height * Rect.Pivot.Y);
-        var grown = new Rect(pivot.X - size.X * Rect.Pivot.X, pivot.Y - size.Y * Rect.Pivot.Y, size.X, size.Y);
+        var grown = new ControlArea(at, Rect.Pivot).At(own);
         float top = grown.Y;
         foreach (var other in KeepClearOf)
         {
-            var moved = new Rect(grown.X, top, grown.Width, grown.Height);
-            if (moved.Intersect(other) is { Width: > 0, Height: > 0 })
+            var area = other.At(scale);
+            if (new Rect(grown.X, top, grown.Width, grown.Height).Intersect(area) is { Width: > 0, Height: > 0 })
             {
-                top = other.Bottom + Gap;
+                top = area.Bottom + Gap;
             }
         }
         return top - grown.Y;
+    }
+}
+
+/// <summary>A rectangle on screen; with a pivot it grows by the interface scale around that point of it.</summary>
+public readonly record struct ControlArea(Rect Rect, Vector2? GrowsFrom = null)
+{
+    public static implicit operator ControlArea(Rect rect) => new(rect);
+
+    public Rect At(float scale)
+    {
+        if (GrowsFrom is not { } pivot)
+        {
+            return Rect;
+        }
+        var size = Rect.Size * scale;
+        var point = new Vector2(Rect.X + Rect.Width * pivot.X, Rect.Y + Rect.Height * pivot.Y);
+        return new Rect(point.X - size.X * pivot.X, point.Y - size.Y * pivot.Y, size.X, size.Y);
     }
 }

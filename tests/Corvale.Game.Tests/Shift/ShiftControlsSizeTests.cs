@@ -63,6 +63,8 @@ public sealed class ShiftControlsSizeTests
         expected["next room in room 1"] = new(Host.VirtualWidth - GameplayHud.ArrowInset - arrow / 2, GameplayHud.ArrowY - arrow / 2, arrow, arrow);
         expected["previous room in room 2"] = new(GameplayHud.ArrowInset - arrow / 2, GameplayHud.ArrowY - arrow / 2, arrow, arrow);
         Assert.Equal(expected, before.Where(p => !p.Key.StartsWith("board tab", StringComparison.Ordinal)).ToDictionary());
+        var strip = game.Host.World.FindFirst<OrderStrip>()!;
+        Assert.Equal(OrderStripContent.Area, strip.Rect.WorldRect);
         var tab = before["board tab in room 1"];
         Assert.Equal(((Host.VirtualWidth - OrderArt.TabWidth) / 2f, OrderArt.TabWidth, OrderArt.TabHeight), (tab.X, tab.Width, tab.Height));
 
@@ -99,6 +101,13 @@ public sealed class ShiftControlsSizeTests
             Assert.All(buttons.Where(b => b != a), b => Assert.False(Overlap(after[a], after[b]), $"{a} covers {b}"));
         }
 
+        // The strip of waiting orders keeps its size and moves below the grown tab and the clock with its sign.
+        var sign = firstRoom.ClockController!.GameObject.Find("Sign")!.Rect.WorldRect;
+        var movedStrip = strip.Rect.WorldRect;
+        Assert.Equal(OrderStripContent.Area.Size, movedStrip.Size);
+        Assert.True(movedStrip.Bottom <= Host.VirtualHeight, $"the strip leaves the screen: {movedStrip}");
+        Assert.All(new[] { after["board tab in room 1"], after["clock in room 1"], sign }, r => Assert.False(Overlap(movedStrip, r), $"the strip {movedStrip} meets {r}"));
+
         // The grown pause button still answers a tap where it now stands; back at 100 % all return to their places.
         game.Driver.Tap(game.Shop.BackButton!);
         Assert.True(game.Shop.PauseMenu!.IsShown);
@@ -106,5 +115,6 @@ public sealed class ShiftControlsSizeTests
         game.Host.UiScale = 1f;
         game.Driver.Step();
         Assert.Equal(before, Controls(game));
+        Assert.Equal(OrderStripContent.Area, strip.Rect.WorldRect);
     }
 }

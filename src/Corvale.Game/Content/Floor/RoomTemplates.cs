@@ -17,6 +17,10 @@ public static class RoomTemplates
 
     public static readonly FloorPieces Pieces = new(MachineTemplates.Machine, Pantry, PriceBoard, Designer, Clock, Cash);
 
+    /// <summary>What the shift's clock covers with its sign (the sign hangs right of the face), growing from its top left.</summary>
+    public static readonly Shell.ControlArea ClockArea =
+        new(new Rect(RoomLayout.Clock.X, RoomLayout.Clock.Y, RoomLayout.Sign.Right, RoomLayout.Clock.Height), System.Numerics.Vector2.Zero);
+
     /// <summary>The shift's pieces: the clock (with its decoration) follows the interface size.</summary>
     public static readonly FloorPieces ShiftPieces = Pieces with { Designer = DesignerOf(scaledClock: true), Clock = ClockOf(scaled: true) };
 

@@ -20,7 +20,7 @@ internal sealed class GameplayHud
     public static readonly Vector2 PauseCentre = new(1876f, 78f);
 
     /// <summary>The shift's HUD, sized by the interface size and kept clear of these displays.</summary>
-    public GameplayHud(GameObject parent, Rect[] keepClearOf)
+    public GameplayHud(GameObject parent, Shell.ControlArea[] keepClearOf)
         : this(parent, "Pause", GameplayArt.Pause)
     {
         // Arrows hang from their outer edge and grow upwards, away from the desk decoration below them.
@@ -53,7 +53,7 @@ internal sealed class GameplayHud
         return button;
     }
 
-    private static void Scale(Button control, Vector2 pivot, Rect[]? keepClearOf = null)
+    private static void Scale(Button control, Vector2 pivot, Shell.ControlArea[]? keepClearOf = null)
     {
         control.Rect.Pivot = pivot;
         control.GameObject.AddComponent(new Shell.ControlScale { KeepClearOf = keepClearOf ?? [] });

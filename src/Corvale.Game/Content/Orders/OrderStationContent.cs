@@ -35,6 +35,10 @@ public static class OrderStationContent
     private const float Radius = 26f;
     private const float TabOverlap = 6f;
 
+    /// <summary>The shut board's tab on screen, growing downwards from where it hangs.</summary>
+    public static readonly Shell.ControlArea ShutTabArea =
+        new(new Rect((Host.VirtualWidth - OrderArt.TabWidth) / 2f, -HiddenMargin - TabOverlap, OrderArt.TabWidth, OrderArt.TabHeight), new Vector2(0.5f, 0f));
+
     public static readonly float PanelWidth = 2 * Padding + NUMBER_ORDERS_ROW * OrderArt.CardWidth + (NUMBER_ORDERS_ROW - 1) * Spacing;
 
     public static readonly Template Board = Build;

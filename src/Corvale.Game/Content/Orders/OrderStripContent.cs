@@ -50,6 +50,8 @@ public static class OrderStripContent
         var root = new GameObject("OrderStrip");
         root.Rect.SetRect(Area.X, Area.Y, Area.Width, Area.Height);
         root.AddComponent<SortingLayer>().Order = SortingOrder;
+        // Under the shut board's tab and right of the clock's sign; moves down when they grow.
+        root.AddComponent(new Shell.ControlScale { Resizes = false, KeepClearOf = [OrderStationContent.ShutTabArea, Floor.RoomTemplates.ClockArea] });
         var content = new GameObject("Row", root);
         content.Rect.Stretch();
         var row = content.AddComponent<HorizontalLayoutGroup>();
