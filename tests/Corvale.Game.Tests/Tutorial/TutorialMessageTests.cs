@@ -6,6 +6,24 @@ namespace Corvale.Game.Tests.Tutorial;
 public class TutorialMessageTests
 {
     [Fact]
+    public void At_the_largest_interface_size_a_message_placed_beside_what_it_explains_grows_but_stays_on_the_screen()
+    {
+        using var t = new TutorialGame();
+        t.Host.UiScale = 1.5f;
+        t.Driver.PressBack();
+        Assert.Equal(TutorialSteps.FirstOrder, t.NextMessage());
+        t.Driver.PressBack();
+        t.Driver.Tap(t.Board.OrdersPanel);
+        Assert.Equal(TutorialSteps.CheckIngredients, t.NextMessage());
+
+        var card = t.Popup.CloseButton!.GameObject.Parent!.Rect;
+        var shown = card.WorldRect;
+        Assert.Equal(1.5f * card.Size.X, shown.Width, 2);
+        var inside = t.Host.ScreenRect.Inflate(-Corvale.Game.Shell.InterfaceScale.Margin);
+        Assert.True(inside.Intersect(shown) == shown, $"the message {shown} leaves the screen");
+    }
+
+    [Fact]
     public void The_back_key_closes_a_message_and_moves_on_like_its_button_without_opening_the_pause_menu()
     {
         using var t = new TutorialGame();
