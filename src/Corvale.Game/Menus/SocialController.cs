@@ -1,3 +1,4 @@
+using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Floor;
 using Corvale.Game.Profile;
@@ -25,7 +26,10 @@ public sealed class SocialController : MenuController
     public Button? GoogleButton { get; set; }
     public Button? TwitterButton { get; set; }
     public Image? CurrentAccountImage { get; set; }
+    public Label? CaptionText { get; set; }
     public Label? EmailText { get; set; }
+    /// <summary>Shown instead of the caption and the e-mail while the account is anonymous.</summary>
+    public Label? GuestText { get; set; }
     public Button? SignOutButton { get; set; }
     public Button? UnlinkButton { get; set; }
 
@@ -112,17 +116,19 @@ public sealed class SocialController : MenuController
         }
         var provider = user.Provider;
         // An anonymous account could never be signed in to again, and has nothing to unlink.
-        foreach (var button in new[] { SignOutButton, UnlinkButton })
+        bool anonymous = provider == LoginType.Anonymous;
+        foreach (var part in new Component?[] { SignOutButton, UnlinkButton, CaptionText, EmailText })
         {
-            button?.GameObject.SetActive(provider != LoginType.Anonymous);
+            part?.GameObject.SetActive(!anonymous);
         }
+        GuestText?.GameObject.SetActive(anonymous);
         if (CurrentAccountImage != null)
         {
-            CurrentAccountImage.Sprite = provider == LoginType.Anonymous ? Engine.Drawing.Sprite.Empty : _sprites.Value.GetSocialSprite(provider);
+            CurrentAccountImage.Sprite = anonymous ? Engine.Drawing.Sprite.Empty : _sprites.Value.GetSocialSprite(provider);
         }
         if (EmailText != null)
         {
-            EmailText.Text = provider == LoginType.Anonymous ? "" : _players.Value.GetPlayerEmail() ?? "";
+            EmailText.Text = anonymous ? "" : _players.Value.GetPlayerEmail() ?? "";
         }
     }
 

@@ -21,6 +21,7 @@ public static class AccountContent
 {
     public const string SocialTitleTerm = "ACCOUNT_TITLE";
     public const string CurrentAccountTerm = "ACCOUNT_CURRENT";
+    public const string GuestTerm = "ACCOUNT_GUEST";
     public const string LinkTerm = "ACCOUNT_LINK_MODE";
     public const string SignInTerm = "ACCOUNT_SIGN_IN_MODE";
     public const string FacebookTerm = "ACCOUNT_FACEBOOK";
@@ -32,7 +33,8 @@ public static class AccountContent
 
     public static SocialController Social(GameObject parent, SpriteManager sprites)
     {
-        var size = new Vector2(1200, 800);
+        const float ProviderTop = 420f, ProviderHeight = 230f, Margin = 70f;
+        var size = new Vector2(1200, ProviderTop + ProviderHeight + Margin);
         var frame = PopupCard.Build(parent, "Social", size, SocialTitleTerm);
         var card = frame.Card;
 
@@ -41,10 +43,14 @@ public static class AccountContent
         var image = PopupParts.Picture(plate.GameObject, "Provider", new Rect(24, 23, 104, 104), Sprite.Empty);
         // The e-mail leaves room on the right for the account's two buttons.
         float textWidth = size.X - 140 - 150 - 2 * 190 - 20;
-        PopupParts.Term(plate.GameObject, "Caption", new Rect(150, 14, textWidth, 56), CurrentAccountTerm, PopupParts.BodySize, Palette.Cocoa,
+        var caption = PopupParts.Term(plate.GameObject, "Caption", new Rect(150, 14, textWidth, 56), CurrentAccountTerm, PopupParts.BodySize, Palette.Cocoa,
             bold: true, align: TextAlign.Left);
         var email = PopupParts.Text(plate.GameObject, "Email", new Rect(150, 72, textWidth, 60), PopupParts.BodySize, Palette.Espresso,
             align: TextAlign.Left);
+        // An anonymous account has no provider, e-mail or buttons: one line across the whole plate says so.
+        var guest = PopupParts.Term(plate.GameObject, "Guest", new Rect(40, 14, size.X - 140 - 80, 122), GuestTerm, PopupParts.BodySize,
+            Palette.Espresso, bold: true);
+        guest.WordWrap = true;
         var unlink = PopupParts.Button(plate.GameObject, "Unlink", new Rect(size.X - 140 - 2 * 190, 30, 175, 90), ButtonStyle.Secondary, UnlinkTerm);
         var signOut = PopupParts.Button(plate.GameObject, "SignOut", new Rect(size.X - 140 - 190, 30, 175, 90), ButtonStyle.Primary, SignOutTerm);
 
@@ -54,9 +60,9 @@ public static class AccountContent
         var signIn = ModeToggle(group, "SignIn", new Rect(half + 20, 0, half, 110), SignInTerm, on: false);
 
         float width = (size.X - 140 - 2 * 30) / 3f;
-        var facebook = ProviderButton(card, "Facebook", new Rect(70, 420, width, 230), FacebookTerm, sprites.GetSocialSprite(LoginType.Facebook));
-        var google = ProviderButton(card, "Google", new Rect(70 + width + 30, 420, width, 230), GoogleTerm, sprites.GetSocialSprite(LoginType.Google));
-        var twitter = ProviderButton(card, "Twitter", new Rect(70 + 2 * (width + 30), 420, width, 230), TwitterTerm,
+        var facebook = ProviderButton(card, "Facebook", new Rect(70, ProviderTop, width, ProviderHeight), FacebookTerm, sprites.GetSocialSprite(LoginType.Facebook));
+        var google = ProviderButton(card, "Google", new Rect(70 + width + 30, ProviderTop, width, ProviderHeight), GoogleTerm, sprites.GetSocialSprite(LoginType.Google));
+        var twitter = ProviderButton(card, "Twitter", new Rect(70 + 2 * (width + 30), ProviderTop, width, ProviderHeight), TwitterTerm,
             sprites.GetSocialSprite(LoginType.Twitter));
 
         return frame.Root.AddComponent(new SocialController
@@ -70,7 +76,9 @@ public static class AccountContent
             GoogleButton = google,
             TwitterButton = twitter,
             CurrentAccountImage = image,
+            CaptionText = caption,
             EmailText = email,
+            GuestText = guest,
             SignOutButton = signOut,
             UnlinkButton = unlink,
         });
