@@ -11,6 +11,7 @@ namespace Corvale.Game.Tests.Online;
 /// What the account screen says about the current account, as a guest and once a provider is linked, and that
 /// its card ends where its content does.
 /// </summary>
+[Collection(OnlineCollection.Name)]
 public sealed class AccountScreenTests : IClassFixture<SignInTests.Server>
 {
     // Card pixels allowed between the lowest element and the card's lower edge.

@@ -7,6 +7,7 @@ using Corvale.Game.Services.Online;
 namespace Corvale.Game.Tests.Online;
 
 /// <summary>The profile in the cloud: which copy a load chooses, and that a device which could not read the cloud copy never writes over it.</summary>
+[Collection(OnlineCollection.Name)]
 public sealed class CloudSaveTests : IDisposable
 {
     private readonly CorvaleServer _server = CorvaleServer.Launch();

@@ -6,6 +6,7 @@ using Corvale.Game.Shift;
 namespace Corvale.Game.Tests.Online;
 
 /// <summary>The leaderboard popup opened from the options screen, on a board of the server's.</summary>
+[Collection(OnlineCollection.Name)]
 public sealed class LeaderboardTests
 {
     [Theory]

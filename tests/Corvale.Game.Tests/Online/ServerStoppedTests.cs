@@ -7,6 +7,7 @@ using Corvale.Game.Services.Online;
 namespace Corvale.Game.Tests.Online;
 
 /// <summary>What the game does when the server goes away, fails at launch, or is not configured at all.</summary>
+[Collection(OnlineCollection.Name)]
 public sealed class ServerStoppedTests
 {
     [Fact]

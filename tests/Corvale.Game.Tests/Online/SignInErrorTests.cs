@@ -4,6 +4,7 @@ using Corvale.Game.Services;
 namespace Corvale.Game.Tests.Online;
 
 /// <summary>Every way a sign-in or link can fail shows its error term, and closing the screen leaves the café as it was.</summary>
+[Collection(OnlineCollection.Name)]
 public sealed class SignInErrorTests : IClassFixture<SignInErrorTests.Board>
 {
     private readonly Board _board;

@@ -10,6 +10,7 @@ namespace Corvale.Game.Tests.Online;
 /// The first online start signs the player in anonymously; the session is kept owner-only and resumed at the next
 /// launch. From the account screen the player signs out of a provider account or unlinks a provider.
 /// </summary>
+[Collection(OnlineCollection.Name)]
 public sealed class SignInTests : IClassFixture<SignInTests.Server>
 {
     private readonly CorvaleServer _server;
