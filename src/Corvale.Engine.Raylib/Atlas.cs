@@ -9,14 +9,14 @@ namespace Corvale.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class Atlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageWidth = 2048;
     private const int Padding = 2;
     private const int PatchSize = 4;
     private const int ClearBand = 64;
 
     private readonly int _maxPages;
     private readonly List<RenderTexture2D> _pages = new();
-    private readonly List<ShelfPacker> _packers = new();
+    private readonly List<SkylinePacker> _packers = new();
 
     public Atlas(int maxPages) => _maxPages = maxPages;
 
@@ -69,18 +69,22 @@ internal sealed unsafe class Atlas : IDisposable
 
     public void Dispose() => Reset();
 
+    /// <summary>The first page is square; what spills over is usually far less, so later pages are half as tall.</summary>
+    private static int PageHeight(int page) => page == 0 ? PageWidth : PageWidth / 2;
+
     private void AddPage()
     {
-        var page = ColorTargets.Load(PageSize, PageSize);
+        int height = PageHeight(_pages.Count);
+        var page = ColorTargets.Load(PageWidth, height);
         Rl.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         // Cleared by upload rather than by drawing into it, so a page can be added in the middle of a frame; in
         // bands, so no page-sized buffer of zeros is ever allocated.
-        var zero = (RlColor*)NativeMemory.AllocZeroed((nuint)(PageSize * ClearBand * sizeof(RlColor)));
+        var zero = (RlColor*)NativeMemory.AllocZeroed((nuint)(PageWidth * ClearBand * sizeof(RlColor)));
         try
         {
-            for (int y = 0; y < PageSize; y += ClearBand)
+            for (int y = 0; y < height; y += ClearBand)
             {
-                Rl.UpdateTextureRec(page.Texture, new Rectangle(0, y, PageSize, ClearBand), zero);
+                Rl.UpdateTextureRec(page.Texture, new Rectangle(0, y, PageWidth, ClearBand), zero);
             }
         }
         finally
@@ -94,6 +98,6 @@ internal sealed unsafe class Atlas : IDisposable
         }
         Rl.UpdateTextureRec(page.Texture, new Rectangle(0, 0, PatchSize, PatchSize), white);
         _pages.Add(page);
-        _packers.Add(new ShelfPacker(PageSize, reservedTop: PatchSize));
+        _packers.Add(new SkylinePacker(PageWidth, height, reservedCorner: PatchSize));
     }
 }
