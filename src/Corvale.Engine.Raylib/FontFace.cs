@@ -7,6 +7,7 @@ namespace Corvale.Engine.Raylib;
 internal sealed unsafe class FontFace : IDisposable
 {
     private const int Padding = 4;
+    private const int AvailabilitySize = 32;
 
     private readonly byte[]? _ttf;
     private readonly Atlas _atlas;
@@ -127,9 +128,21 @@ internal sealed unsafe class FontFace : IDisposable
     {
         if (_available.Count == 0)
         {
-            Get(Math.Min(32, GlyphCoverage.FullSetLargest), 0, "");
+            FindAvailable();
         }
         return _available.Contains(codepoint);
+    }
+
+    /// <summary>What the file holds, from the whole glyph set rasterised once and let go again.</summary>
+    private void FindAvailable()
+    {
+        if (_ttf != null && Rasterise(_ttf, AvailabilitySize, GlyphSet.Codepoints) is { } whole)
+        {
+            RecordAvailable(whole.Font);
+            Free(whole.Font, whole.Pixels);
+            return;
+        }
+        Get(AvailabilitySize, 0, "");
     }
 
     /// <summary>Unloads sizes not drawn since <paramref name="frame"/>.</summary>
@@ -178,12 +191,10 @@ internal sealed unsafe class FontFace : IDisposable
             return null;
         }
         var (font, pixels) = rasterised;
-        if (coverage.IsFull)
-        {
-            RecordAvailable(font);
-        }
         var loaded = new LoadedFont(font, pixels, coverage);
-        loaded.Place(_atlas);
+        // Large text comes and goes (a countdown, a title), and every character it adds means a new picture:
+        // in a texture of its own that space is given back, where the atlas only reclaims it by starting over.
+        loaded.Place(pixelSize > GlyphCoverage.AsciiLargest ? null : _atlas);
         if (_sizes.Remove(pixelSize, out var replaced))
         {
             Unload(replaced);
@@ -219,6 +230,14 @@ internal sealed unsafe class FontFace : IDisposable
             Glyphs = glyphs,
         };
         return (font, pixels);
+    }
+
+    /// <summary>Frees what <see cref="Rasterise"/> made.</summary>
+    internal static void Free(RlFont font, Image pixels)
+    {
+        Rl.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Rl.MemFree(font.Recs);
+        Rl.UnloadImage(pixels);
     }
 
     private LoadedFont LoadBuiltIn()

@@ -1,33 +1,43 @@
 namespace Corvale.Engine.Raylib;
 
 /// <summary>
-/// The characters one rasterised font size holds. Small sizes hold the whole glyph set; a large size holds
-/// only the characters drawn at it so far and '?' (the stand-in for a missing glyph): the whole set at 200 px
-/// is a 4096×4096 picture, 64 MiB before it even becomes a texture, and even the ten digits fill a sixth of
-/// an atlas page at 300 px, while large text is a countdown or a title of a few letters.
+/// The characters one rasterised font size holds: the characters drawn at it so far and '?' (the stand-in
+/// for a missing glyph), and at text sizes printable ASCII as well, which nearly every label needs. The whole
+/// glyph set at 20 px already fills a quarter of a million atlas texels, four times what ASCII does, while a
+/// screen draws a handful of other characters; at 200 px it is a 4096×4096 picture. Large text is a
+/// countdown or a title of a few letters, so large sizes start from the text alone.
 /// </summary>
 internal sealed class GlyphCoverage
 {
-    /// <summary>Largest pixel size rasterised with the whole glyph set (it still fits an atlas page).</summary>
-    public const int FullSetLargest = 48;
+    /// <summary>Largest pixel size that starts with printable ASCII.</summary>
+    public const int AsciiLargest = 48;
 
     private const char Missing = '?';
+    private const char FirstAscii = ' ', LastAscii = '~';
 
     private readonly SortedSet<int>? _chars;
 
     private GlyphCoverage(SortedSet<int>? chars) => _chars = chars;
 
+    /// <summary>Every character of the glyph set (a font that is drawn scaled from one picture).</summary>
     public static GlyphCoverage Full { get; } = new(null);
-
-    /// <summary>True when every character of the glyph set is held.</summary>
-    public bool IsFull => _chars == null;
 
     /// <summary>The codepoints to rasterise.</summary>
     public int[] Codepoints => _chars == null ? GlyphSet.Codepoints : _chars.ToArray();
 
     /// <summary>What a size should hold when it is first loaded for this text.</summary>
-    public static GlyphCoverage For(int pixelSize, string text) =>
-        pixelSize <= FullSetLargest ? Full : new GlyphCoverage(new SortedSet<int>()).With(text);
+    public static GlyphCoverage For(int pixelSize, string text)
+    {
+        var chars = new SortedSet<int>();
+        if (pixelSize <= AsciiLargest)
+        {
+            for (int c = FirstAscii; c <= LastAscii; c++)
+            {
+                chars.Add(c);
+            }
+        }
+        return new GlyphCoverage(chars).With(text);
+    }
 
     /// <summary>
     /// True when drawing the text needs nothing more: characters outside the glyph set are drawn as '?' at

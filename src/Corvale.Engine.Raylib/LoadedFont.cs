@@ -26,6 +26,12 @@ internal sealed unsafe class LoadedFont : IDisposable
         }
         PixelSize = font.BaseSize;
         Owned = true;
+        // Drawing needs the glyphs' metrics only: their bitmaps are in the picture already.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Rl.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Raylib's built-in font with a premultiplied copy of its texture; its tables stay Raylib's.</summary>
@@ -54,10 +60,13 @@ internal sealed unsafe class LoadedFont : IDisposable
     /// <summary>True when the glyphs are in place for drawing with the atlas of this generation.</summary>
     public bool IsPlaced(Atlas atlas) => OwnTexture || Generation == atlas.Generation;
 
-    /// <summary>Puts the glyph picture into the atlas, or into a texture of its own if the atlas has no room.</summary>
-    public void Place(Atlas atlas)
+    /// <summary>
+    /// Puts the glyph picture into the atlas, or into a texture of its own if the atlas has no room or none is
+    /// given.
+    /// </summary>
+    public void Place(Atlas? atlas)
     {
-        var colours = Premultiplied();
+        var colours = Premultiplied(_pixels);
         try
         {
             Place(atlas, colours);
@@ -68,17 +77,34 @@ internal sealed unsafe class LoadedFont : IDisposable
         }
     }
 
-    private Image Premultiplied()
+    /// <summary>
+    /// A glyph picture (white in grey and alpha) as premultiplied colours (free with UnloadImage). Every texel
+    /// is white, so each channel is its alpha; written directly, since Raylib's own conversion goes through
+    /// four floats a texel.
+    /// </summary>
+    internal static Image Premultiplied(Image greyAlpha)
     {
-        var colours = Rl.ImageCopy(_pixels);
-        Rl.ImageFormat(&colours, PixelFormat.UncompressedR8G8B8A8);
-        Rl.ImageAlphaPremultiply(&colours);
+        int count = greyAlpha.Width * greyAlpha.Height;
+        var colours = new Image
+        {
+            Width = greyAlpha.Width,
+            Height = greyAlpha.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Data = Rl.MemAlloc((uint)(count * 4)),
+        };
+        var from = (byte*)greyAlpha.Data;
+        var to = (uint*)colours.Data;
+        for (int i = 0; i < count; i++)
+        {
+            to[i] = from[i * 2 + 1] * 0x01010101u;
+        }
         return colours;
     }
 
-    private void Place(Atlas atlas, Image colours)
+    private void Place(Atlas? atlas, Image colours)
     {
-        if (atlas.Reserve(colours.Width, colours.Height) is { } slot)
+        if (atlas?.Reserve(colours.Width, colours.Height) is { } slot)
         {
             var texture = atlas.Texture(slot.Page);
             Rl.UpdateTextureRec(texture, slot.Rect, colours.Data);
@@ -113,9 +139,7 @@ internal sealed unsafe class LoadedFont : IDisposable
         }
         if (Owned)
         {
-            Rl.UnloadFontData(_font.Glyphs, _font.GlyphCount);
-            Rl.MemFree(_font.Recs);
-            Rl.UnloadImage(_pixels);
+            FontFace.Free(_font, _pixels);
         }
     }
 }

@@ -7,14 +7,18 @@ public sealed class GlyphCoverageTests
 {
     [Theory]
     [InlineData(12)]
-    [InlineData(GlyphCoverage.FullSetLargest)]
-    public void Small_sizes_hold_the_whole_glyph_set(int size)
+    [InlineData(GlyphCoverage.AsciiLargest)]
+    public void Text_sizes_hold_printable_ascii_and_grow_by_the_other_characters_drawn_at_them(int size)
     {
         var coverage = GlyphCoverage.For(size, "3");
 
-        Assert.True(coverage.IsFull);
-        Assert.Equal(GlyphSet.Codepoints, coverage.Codepoints);
-        Assert.True(coverage.Covers("Zoë paid 12 € — ✓ ★"));
+        Assert.Equal(Enumerable.Range(' ', '~' - ' ' + 1), coverage.Codepoints);
+        Assert.True(coverage.Covers("Paid 12 $ (tips: 3) ~ all of it!"));
+        Assert.False(coverage.Covers("Zoë paid 12 €"));
+        var grown = coverage.With("Zoë paid 12 €");
+        Assert.True(grown.Covers("Zoë paid 12 €") && grown.Covers("Paid 12 $"));
+        Assert.Equal(coverage.Codepoints.Length + 2, grown.Codepoints.Length);
+        Assert.True(GlyphCoverage.For(size, "Café").Covers("é"));
     }
 
     [Theory]
@@ -29,9 +33,8 @@ public sealed class GlyphCoverageTests
     [InlineData("GO", "G\nO", true)]     // a line break is no glyph
     public void A_large_size_holds_the_characters_drawn_at_it(string first, string later, bool held)
     {
-        var coverage = GlyphCoverage.For(GlyphCoverage.FullSetLargest + 1, first);
+        var coverage = GlyphCoverage.For(GlyphCoverage.AsciiLargest + 1, first);
 
-        Assert.False(coverage.IsFull);
         Assert.True(coverage.Covers(first));
         Assert.Equal(held, coverage.Covers(later));
         var grown = coverage.With(later);

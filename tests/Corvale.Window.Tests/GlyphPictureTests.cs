@@ -18,12 +18,12 @@ public sealed unsafe class GlyphPictureTests
     public void Every_glyph_has_its_own_place_in_the_picture_holding_its_bitmap(bool bold, int size, string text)
     {
         var ttf = File.ReadAllBytes(FontFile(bold));
-        var coverage = GlyphCoverage.For(size, text);
+        var codepoints = text.Length == 0 ? GlyphSet.Codepoints : GlyphCoverage.For(size, text).Codepoints;
 
-        var (font, pixels) = FontFace.Rasterise(ttf, size, coverage.Codepoints)!.Value;
+        var (font, pixels) = FontFace.Rasterise(ttf, size, codepoints)!.Value;
         try
         {
-            Assert.Equal(coverage.Codepoints.Length, font.GlyphCount);
+            Assert.Equal(codepoints.Length, font.GlyphCount);
             var data = (byte*)pixels.Data;
             Assert.Equal(PixelFormat.UncompressedGrayAlpha, pixels.Format);
             for (int i = 0; i < font.GlyphCount; i++)
@@ -57,9 +57,34 @@ public sealed unsafe class GlyphPictureTests
         }
         finally
         {
-            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
-            Raylib.MemFree(font.Recs);
-            Raylib.UnloadImage(pixels);
+            FontFace.Free(font, pixels);
+        }
+    }
+
+    [Fact]
+    public void The_uploaded_colours_are_what_raylib_makes_of_the_picture_premultiplied()
+    {
+        // One texel of every coverage value, white as the glyph pictures are.
+        var grey = Raylib.GenImageColor(256, 1, new Color(255, 255, 255, 0));
+        Raylib.ImageFormat(&grey, PixelFormat.UncompressedGrayAlpha);
+        for (int a = 0; a < 256; a++)
+        {
+            ((byte*)grey.Data)[a * 2 + 1] = (byte)a;
+        }
+        var expected = Raylib.ImageCopy(grey);
+        Raylib.ImageFormat(&expected, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(&expected);
+        var ours = LoadedFont.Premultiplied(grey);
+        try
+        {
+            Assert.Equal(PixelFormat.UncompressedR8G8B8A8, ours.Format);
+            Assert.Equal(new ReadOnlySpan<byte>(expected.Data, 256 * 4).ToArray(), new ReadOnlySpan<byte>(ours.Data, 256 * 4).ToArray());
+        }
+        finally
+        {
+            Raylib.UnloadImage(grey);
+            Raylib.UnloadImage(expected);
+            Raylib.UnloadImage(ours);
         }
     }
 
