@@ -10,6 +10,9 @@ public sealed partial class World
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
+    // The components whose type has an Update or LateUpdate of its own, in creation order like _components.
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Routine> _routines = new();
@@ -25,6 +28,12 @@ public sealed partial class World
     public IReadOnlyList<GameObject> Roots => _roots;
     public int ComponentCount => _components.Count;
     public int RoutineCount => _routines.Count;
+
+    /// <summary>Bumped whenever an object's active flag, parent or destroyed state changes, so cached
+    /// <see cref="GameObject.ActiveInHierarchy"/> answers know they are stale.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
 
@@ -104,6 +113,15 @@ public sealed partial class World
     internal void Register(Component c)
     {
         _components.Add(c);
+        var (update, lateUpdate) = FrameCalls.Of(c.GetType());
+        if (update)
+        {
+            _updaters.Add(c);
+        }
+        if (lateUpdate)
+        {
+            _lateUpdaters.Add(c);
+        }
         if (_buildDepth > 0)
         {
             _pendingAwake.Add(c);
@@ -264,10 +282,10 @@ public sealed partial class World
 
     internal void RunUpdates()
     {
-        int count = _components.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.Update();
@@ -277,10 +295,10 @@ public sealed partial class World
 
     internal void RunLateUpdates()
     {
-        int count = _components.Count;
+        int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.LateUpdate();
