@@ -84,8 +84,20 @@ public sealed class RectTransform
     }
 
     /// <summary>The rectangle on the virtual screen, ignoring rotation (scale around the pivot is applied).</summary>
-    public Rect WorldRect =>
-        _owner.Parent is { } p ? WorldRectIn(p.Rect.WorldRect, p.Rect.WorldScale) : WorldRectIn(_owner.Host.ScreenRect, Vector2.One);
+    public Rect WorldRect => WorldRectAndScale(out _);
+
+    /// <summary>The on-screen rectangle and scale in one walk up the tree (asking each of the parent apart walks it twice per level).</summary>
+    private Rect WorldRectAndScale(out Vector2 scale)
+    {
+        if (_owner.Parent is { } p)
+        {
+            var parentRect = p.Rect.WorldRectAndScale(out var parentScale);
+            scale = parentScale * LocalScale;
+            return WorldRectIn(parentRect, parentScale);
+        }
+        scale = Vector2.One * LocalScale;
+        return WorldRectIn(_owner.Host.ScreenRect, Vector2.One);
+    }
 
     /// <summary>The on-screen rectangle given the parent's on-screen rectangle and scale (for top-down walks).</summary>
     internal Rect WorldRectIn(Rect parent, Vector2 parentScale)

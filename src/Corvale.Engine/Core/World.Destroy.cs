@@ -19,6 +19,7 @@ public sealed partial class World
         if (!c.DestroyPending)
         {
             c.DestroyPending = true;
+            _membersVersion++;
             _destroyComponents.Add(c);
         }
     }
@@ -101,6 +102,7 @@ public sealed partial class World
             CallDisable(c);
         }
         c.IsDestroyed = true;
+        _membersVersion++;
         if (c.Awoken)
         {
             c.OnDestroy();

@@ -18,7 +18,10 @@ public sealed partial class World
     private readonly List<Routine> _routines = new();
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly Dictionary<(Type, bool), (long Members, long Hierarchy, object? Found)> _firstFound = new();
     private int _buildDepth;
+    // Bumped whenever a component is added, asked to be destroyed or destroyed.
+    private long _membersVersion;
     private bool _componentsDirty;
 
     internal World(Host host) => Host = host;
@@ -50,15 +53,25 @@ public sealed partial class World
     /// <summary>First live component of a type on an active object, in creation order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
+        // Asked every frame by the shift's drivers; the answer stands until a component comes or goes or
+        // an object's activity changes, so a scan of every component runs only after such a change.
+        var key = (typeof(T), includeInactive);
+        if (_firstFound.TryGetValue(key, out var known) && known.Members == _membersVersion && known.Hierarchy == HierarchyVersion)
+        {
+            return (T?)known.Found;
+        }
+        T? found = null;
         foreach (var c in _components)
         {
             if (c is T t && !c.IsDestroyed && !c.DestroyPending &&
                 (includeInactive || c.GameObject.ActiveInHierarchy))
             {
-                return t;
+                found = t;
+                break;
             }
         }
-        return null;
+        _firstFound[key] = (_membersVersion, HierarchyVersion, found);
+        return found;
     }
 
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
@@ -113,6 +126,7 @@ public sealed partial class World
     internal void Register(Component c)
     {
         _components.Add(c);
+        _membersVersion++;
         var (update, lateUpdate) = FrameCalls.Of(c.GetType());
         if (update)
         {

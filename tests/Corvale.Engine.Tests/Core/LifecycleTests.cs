@@ -256,4 +256,26 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(active, rec.Calls.Contains("Update"));
     }
+
+    [Fact]
+    public void Find_first_answers_anew_after_each_change_to_what_is_there()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(host.World.FindFirst<Idle>());
+        var a = new GameObject("a").AddComponent<Idle>();
+        var b = new GameObject("b").AddComponent<Idle>();
+        Assert.Same(a, host.World.FindFirst<Idle>());
+        a.GameObject.SetActive(false);
+        Assert.Same(b, host.World.FindFirst<Idle>());
+        Assert.Same(a, host.World.FindFirst<Idle>(includeInactive: true));
+        Component.Destroy(b);
+        Assert.Null(host.World.FindFirst<Idle>());
+        a.GameObject.SetActive(true);
+        Assert.Same(a, host.World.FindFirst<Idle>());
+        Component.Destroy(a.GameObject);
+        host.Step();
+        Assert.Null(host.World.FindFirst<Idle>(includeInactive: true));
+        var c = new GameObject("c").AddComponent<Idle>();
+        Assert.Same(c, host.World.FindFirst<Idle>());
+    }
 }
