@@ -26,6 +26,20 @@ public sealed class RectTransform
     /// <summary>Set by layout groups; when set it replaces the anchored rectangle.</summary>
     internal Rect? LayoutRect { get; set; }
 
+    /// <summary>Back to the placement of a new object: stretched over the parent, centred pivot, no shift, scale or turn.</summary>
+    public void Reset()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        OffsetMin = Vector2.Zero;
+        OffsetMax = Vector2.Zero;
+        Pivot = new Vector2(0.5f, 0.5f);
+        LocalOffset = Vector2.Zero;
+        LocalScale = Vector2.One;
+        Rotation = 0;
+        LayoutRect = null;
+    }
+
     /// <summary>Anchors both corners at one point of the parent and gives a fixed size around the pivot.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
