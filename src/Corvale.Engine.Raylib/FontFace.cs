@@ -62,7 +62,8 @@ internal sealed unsafe class FontFace : IDisposable
     {
         if (!font.IsPlaced(_atlas))
         {
-            font.Place(_atlas);
+            // The atlas started over since this size was placed.
+            font = LoadTtf(font.PixelSize, font.Coverage) ?? LoadBuiltIn();
         }
         font.LastUsedFrame = frame;
         return font;
@@ -191,10 +192,9 @@ internal sealed unsafe class FontFace : IDisposable
             return null;
         }
         var (font, pixels) = rasterised;
-        var loaded = new LoadedFont(font, pixels, coverage);
         // Large text comes and goes (a countdown, a title), and every character it adds means a new picture:
         // in a texture of its own that space is given back, where the atlas only reclaims it by starting over.
-        loaded.Place(pixelSize > GlyphCoverage.AsciiLargest ? null : _atlas);
+        var loaded = new LoadedFont(font, pixels, coverage, pixelSize > GlyphCoverage.AsciiLargest ? null : _atlas);
         if (_sizes.Remove(pixelSize, out var replaced))
         {
             Unload(replaced);

@@ -1,29 +1,24 @@
 namespace Corvale.Engine.Raylib;
 
 /// <summary>
-/// One face rasterised at one pixel size. Its glyph picture lives in the shared atlas (placed again after the
-/// atlas is reset, from the copy kept here) or, when it does not fit there, in a texture of its own. The copy
-/// is kept as Raylib rasterised it, grey and alpha, half the bytes of the premultiplied colours uploaded.
+/// One face rasterised at one pixel size. Its glyph picture is copied into the shared atlas or, when it does
+/// not fit there or none is given, into a texture of its own, and then let go: after the atlas starts over,
+/// the size is rasterised again (a reset repaints every picture anyway), so no copy waits in memory for it.
 /// </summary>
 internal sealed unsafe class LoadedFont : IDisposable
 {
-    private readonly Rectangle[] _recs;
-    private Image _pixels;
     private RlFont _font;
 
     private static int _lastId;
 
-    /// <summary>A font whose glyph tables and picture (white glyphs in grey and alpha) are ours.</summary>
-    public LoadedFont(RlFont font, Image greyAlphaPixels, GlyphCoverage coverage)
+    /// <summary>
+    /// A font whose glyph tables and picture (white glyphs in grey and alpha) are ours, placed at once; the
+    /// picture is freed here.
+    /// </summary>
+    public LoadedFont(RlFont font, Image greyAlphaPixels, GlyphCoverage coverage, Atlas? atlas)
     {
         Coverage = coverage;
         _font = font;
-        _pixels = greyAlphaPixels;
-        _recs = new Rectangle[font.GlyphCount];
-        for (int i = 0; i < _recs.Length; i++)
-        {
-            _recs[i] = font.Recs[i];
-        }
         PixelSize = font.BaseSize;
         Owned = true;
         // Drawing needs the glyphs' metrics only: their bitmaps are in the picture already.
@@ -32,13 +27,22 @@ internal sealed unsafe class LoadedFont : IDisposable
             Rl.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
+        var colours = Premultiplied(greyAlphaPixels);
+        Rl.UnloadImage(greyAlphaPixels);
+        try
+        {
+            Place(atlas, colours);
+        }
+        finally
+        {
+            Rl.UnloadImage(colours);
+        }
     }
 
     /// <summary>Raylib's built-in font with a premultiplied copy of its texture; its tables stay Raylib's.</summary>
     public LoadedFont(RlFont builtIn)
     {
         _font = builtIn;
-        _recs = Array.Empty<Rectangle>();
         Coverage = GlyphCoverage.Full;
         PixelSize = builtIn.BaseSize;
         OwnTexture = true;
@@ -59,23 +63,6 @@ internal sealed unsafe class LoadedFont : IDisposable
 
     /// <summary>True when the glyphs are in place for drawing with the atlas of this generation.</summary>
     public bool IsPlaced(Atlas atlas) => OwnTexture || Generation == atlas.Generation;
-
-    /// <summary>
-    /// Puts the glyph picture into the atlas, or into a texture of its own if the atlas has no room or none is
-    /// given.
-    /// </summary>
-    public void Place(Atlas? atlas)
-    {
-        var colours = Premultiplied(_pixels);
-        try
-        {
-            Place(atlas, colours);
-        }
-        finally
-        {
-            Rl.UnloadImage(colours);
-        }
-    }
 
     /// <summary>
     /// A glyph picture (white in grey and alpha) as premultiplied colours (free with UnloadImage). Every texel
@@ -102,16 +89,17 @@ internal sealed unsafe class LoadedFont : IDisposable
         return colours;
     }
 
+    /// <summary>Copies the picture into the atlas, or into a texture of its own if the atlas has no room or none is given.</summary>
     private void Place(Atlas? atlas, Image colours)
     {
         if (atlas?.Reserve(colours.Width, colours.Height) is { } slot)
         {
-            var texture = atlas.Texture(slot.Page);
-            Rl.UpdateTextureRec(texture, slot.Rect, colours.Data);
-            _font.Texture = texture;
-            for (int i = 0; i < _recs.Length; i++)
+            Rl.UpdateTextureRec(atlas.Texture(slot.Page), slot.Rect, colours.Data);
+            _font.Texture = atlas.Texture(slot.Page);
+            for (int i = 0; i < _font.GlyphCount; i++)
             {
-                _font.Recs[i] = _recs[i] with { X = _recs[i].X + slot.Rect.X, Y = _recs[i].Y + slot.Rect.Y };
+                _font.Recs[i].X += slot.Rect.X;
+                _font.Recs[i].Y += slot.Rect.Y;
             }
             WhitePatch = Atlas.WhitePatch;
             Generation = slot.Generation;
@@ -119,16 +107,9 @@ internal sealed unsafe class LoadedFont : IDisposable
         }
         _font.Texture = Rl.LoadTextureFromImage(colours);
         Rl.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-        for (int i = 0; i < _recs.Length; i++)
-        {
-            _font.Recs[i] = _recs[i];
-        }
         // The glyph picture ends in a 3×3 white block in its bottom-right corner.
         WhitePatch = new Rectangle(colours.Width - 2, colours.Height - 2, 1, 1);
         OwnTexture = true;
-        // A texture of its own is never placed again.
-        Rl.UnloadImage(_pixels);
-        _pixels = default;
     }
 
     public void Dispose()
@@ -139,7 +120,7 @@ internal sealed unsafe class LoadedFont : IDisposable
         }
         if (Owned)
         {
-            FontFace.Free(_font, _pixels);
+            FontFace.Free(_font, default);
         }
     }
 }
