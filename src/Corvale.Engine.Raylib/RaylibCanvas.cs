@@ -15,7 +15,8 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     private readonly FontFace _regular;
     private readonly FontFace _bold;
     private readonly TextCache _texts = new();
-    private readonly Atlas _atlas = new(maxPages: 6);
+    // A square page and ten half pages: as much room as six square pages before it starts over.
+    private readonly Atlas _atlas = new(maxPages: 11);
     private readonly SpriteCache _sprites;
     private readonly List<Matrix3x2> _transforms = new();
     private readonly List<Rectangle> _clips = new();
