@@ -23,9 +23,7 @@ public sealed partial class RaylibCanvas
     private int _layerCount;
     private long _layerUsedFrame;
     private ScreenFit _layerFit;
-    /// <summary>The stable starts of the last frames (about half a second).</summary>
-    private readonly int[] _recentStable = Enumerable.Repeat(int.MaxValue, 30).ToArray();
-    private int _recentNext;
+    private readonly SteadyStart _steady = new();
     private int _executed;
     private bool _frameKept;
     private bool _screenCleared;
@@ -42,8 +40,7 @@ public sealed partial class RaylibCanvas
         _last.Clear();
         _lastPoints.Clear();
         _layerCount = 0;
-        // After this, the frames to come say what stays.
-        Array.Fill(_recentStable, int.MaxValue);
+        _steady.Forget();
     }
 
     /// <summary>Draws the recorded frame, its unchanged start from the kept texture when that pays.</summary>
@@ -51,9 +48,11 @@ public sealed partial class RaylibCanvas
     {
         _recording = false;
         int count = _commands.Count;
-        int stable = _frameKept && _layerFit == Fit ? StablePrefix() : 0;
-        int held = _layerCount;
-        int keep = Settled(stable);
+        int keep = 0;
+        if (_frameKept && _layerFit == Fit && _last.Count > 0)
+        {
+            keep = _steady.Hold(SteadyStart.Stable(_commands, _points, _last, _lastPoints), _layerCount);
+        }
         if (keep > 0 && Cover(keep) >= LayerMinCover)
         {
             UpdateLayer(keep);
@@ -81,46 +80,6 @@ public sealed partial class RaylibCanvas
             _layer = null;
             _layerCount = 0;
         }
-    }
-
-    /// <summary>How many first commands equal the last frame's, ending where no transform is open.</summary>
-    private int StablePrefix()
-    {
-        int n = Math.Min(_commands.Count, _last.Count), depth = 0, clean = 0;
-        for (int i = 0; i < n && _commands[i].SameAs(_last[i], _points, _lastPoints); i++)
-        {
-            depth += _commands[i].Op switch { DrawOp.Push => 1, DrawOp.Pop => -1, _ => 0 };
-            if (depth == 0)
-            {
-                clean = i + 1;
-            }
-        }
-        return clean;
-    }
-
-    /// <summary>
-    /// How many first commands to hold: what the texture holds while this frame still matches it, grown only
-    /// to what stayed the same for a while, so a picture changing every few frames (a progress bar) does not
-    /// make the texture be drawn afresh again and again.
-    /// </summary>
-    private int Settled(int stable)
-    {
-        if (_last.Count > 0)
-        {
-            _recentStable[_recentNext] = stable;
-            _recentNext = (_recentNext + 1) % _recentStable.Length;
-        }
-        int settled = int.MaxValue;
-        foreach (int s in _recentStable)
-        {
-            settled = Math.Min(settled, s);
-        }
-        if (stable < _layerCount)
-        {
-            // A held command changed: whatever the recent frames say, only this frame's start is still right.
-            return stable;
-        }
-        return Math.Min(stable, Math.Max(_layerCount, settled));
     }
 
     /// <summary>Screens of pictures and boxes among the first commands, counted where they lie on the screen.</summary>
