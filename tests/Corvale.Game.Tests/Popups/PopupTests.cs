@@ -177,6 +177,8 @@ public sealed class PopupTests
             var tile = boost.GameObject.Rect.WorldRect;
             var name = boost.BoostName!;
             Assert.True(name.BestFit && name.WordWrap, $"{boost.BoostType}'s name neither wraps nor shrinks to its box");
+            // The readable least size; the term layout test measures every name, in both languages, at it.
+            Assert.Equal(22f, name.MinFontSize);
             Assert.InRange(name.Rect.WorldRect.X - tile.X, 12f, tile.Width / 4);
             Assert.InRange(tile.Right - name.Rect.WorldRect.Right, 12f, tile.Width / 4);
         }
