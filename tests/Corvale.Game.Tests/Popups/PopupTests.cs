@@ -183,4 +183,26 @@ public sealed class PopupTests
             Assert.InRange(tile.Right - name.Rect.WorldRect.Right, 12f, tile.Width / 4);
         }
     }
+
+    [Fact]
+    public void The_level_up_confetti_waits_while_game_time_stands_and_plays_out_once_it_runs()
+    {
+        using var game = new PopupGame();
+        game.Player.Reputation = game.Data.DifficultyLevels[1] - 1;
+        game.Scorer.GameStats.ReputationGained = 1;
+        game.Scorer.ShowEndScore();
+        var levelUp = game.Scorer.LevelUpPopup!;
+        game.Driver.RunUntil(() => levelUp.IsShown, "the level-up");
+        var confetti = levelUp.Celebration!;
+        Assert.True(confetti.IsPlaying);
+        // As a tutorial message over the results would stop it.
+        game.Host.World.Time.Scale = 0f;
+
+        game.Driver.RunSeconds(Corvale.Game.Content.Popups.ConfettiBurst.Duration * 2);
+        Assert.True(confetti.IsPlaying);
+
+        game.Host.World.Time.Scale = 1f;
+        game.Driver.RunSeconds(Corvale.Game.Content.Popups.ConfettiBurst.Duration + 0.1f);
+        Assert.False(confetti.IsPlaying);
+    }
 }
