@@ -29,8 +29,8 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public RaylibCanvas(string? regularTtf, string? boldTtf)
     {
-        _regular = new FontFace(regularTtf, _atlas);
-        _bold = new FontFace(boldTtf ?? regularTtf, _atlas);
+        _regular = new FontFace(regularTtf, _atlas) { BeforeUnload = FontUnloading };
+        _bold = new FontFace(boldTtf ?? regularTtf, _atlas) { BeforeUnload = FontUnloading };
         _sprites = new SpriteCache(_atlas);
         _target = RenderTarget.Screen(ScreenFit.For((int)Host.VirtualWidth, (int)Host.VirtualHeight));
     }
@@ -57,6 +57,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     {
         _frame++;
         Fit = fit;
+        int sprites = _sprites.Version, atlas = _atlas.Generation;
         _sprites.RenderPending(this, _frame);
         if (_atlas.Generation != _atlasGeneration)
         {
@@ -66,6 +67,11 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         }
         _sprites.Sweep(_frame);
         _texts.Sweep(_frame);
+        if (_sprites.Version != sprites || _atlas.Generation != atlas)
+        {
+            // Textures were dropped or emptied: an id or an atlas region may now hold other pixels.
+            ForgetLayer();
+        }
         if (_frame % FontKeepFrames == 0)
         {
             // Sizes of an earlier window scale, or of text no longer shown.
@@ -85,6 +91,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         Rlgl.Translatef(Fit.OffsetX, Fit.OffsetY, 0);
         Rlgl.Scalef(Fit.Scale, Fit.Scale, 1);
         BeginTarget(RenderTarget.Screen(Fit));
+        StartRecording();
         ApplyClip();
     }
 
@@ -96,6 +103,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
             PopTransform();
         }
         _clips.Clear();
+        FinishFrame();
         Rlgl.DrawRenderBatchActive();
         // The next frame's clear must reach the bars too.
         Rlgl.DisableScissorTest();
@@ -103,10 +111,17 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public void Dispose()
     {
+        DisposeLayer();
         _sprites.Dispose();
         _regular.Dispose();
         _bold.Dispose();
         _atlas.Dispose();
+    }
+
+    private void FontUnloading()
+    {
+        DrawKeptNow();
+        ForgetLayer();
     }
 
     internal void BeginTarget(RenderTarget target)
