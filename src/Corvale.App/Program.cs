@@ -69,6 +69,8 @@ public static class Program
         Host? host = null;
         try
         {
+            // Read while the window opens.
+            var data = GameFiles.StartReading();
             host = options.Headless
                 ? new HeadlessHost(hostOptions)
                 : new RaylibHost(hostOptions, new WindowOptions
@@ -82,7 +84,7 @@ public static class Program
                     // Said here, since the process ends inside the window's start without coming back.
                     OnStartFailure = why => ReportFatal(log, why, why),
                 });
-            GameSetup.LoadData(host);
+            GameSetup.LoadData(host, data);
             string logNote = log.FilePath != null ? $" (log: {log.FilePath})" : "";
             if (GameSetup.CheckSaving(host) is { } problem)
             {

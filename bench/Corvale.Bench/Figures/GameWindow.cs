@@ -34,8 +34,11 @@ public static class GameWindow
     public static int Run(int width, int height, int frames, string folder)
     {
         bool startOnly = frames == 0;
+        var data = GameFiles.StartReading();
         using var host = new RaylibHost(Options(folder),
             new WindowOptions { Width = width, Height = height, FixedDelta = startOnly ? null : 0.05f, PaceFixedDelta = false });
+        GameSetup.LoadData(host, data);
+        _ = GameSetup.CheckSaving(host);
         GameSetup.Configure(host);
         host.Scenes.LoadScene(GameSetup.StartupScene);
         // Slow hands on Insane: customers pile up until the board is full, while every station keeps brewing.
