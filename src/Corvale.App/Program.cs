@@ -86,17 +86,22 @@ public static class Program
                 });
             GameSetup.LoadData(host, data);
             string logNote = log.FilePath != null ? $" (log: {log.FilePath})" : "";
-            if (GameSetup.CheckSaving(host) is { } problem)
+            void CheckSaving()
             {
-                Console.Error.WriteLine($"corvale: progress cannot be saved: {OneLine(problem)}; the game runs, but nothing will be kept{logNote}");
+                if (GameSetup.CheckSaving(host) is { } problem)
+                {
+                    Console.Error.WriteLine($"corvale: progress cannot be saved: {OneLine(problem)}; the game runs, but nothing will be kept{logNote}");
+                }
             }
             Start(host, options);
             if (host is RaylibHost window)
             {
-                window.Run(options.Frames, options.Screenshot);
+                // The test write waits on the disk: the splash is on screen first.
+                window.Run(options.Frames, options.Screenshot, afterFirstFrame: CheckSaving);
             }
             else
             {
+                CheckSaving();
                 RunHeadless((HeadlessHost)host, options);
             }
             if (GameSetup.UnsavedProgress(host) is { } why)

@@ -38,7 +38,6 @@ public static class GameWindow
         using var host = new RaylibHost(Options(folder),
             new WindowOptions { Width = width, Height = height, FixedDelta = startOnly ? null : 0.05f, PaceFixedDelta = false });
         GameSetup.LoadData(host, data);
-        _ = GameSetup.CheckSaving(host);
         GameSetup.Configure(host);
         host.Scenes.LoadScene(GameSetup.StartupScene);
         // Slow hands on Insane: customers pile up until the board is full, while every station keeps brewing.
@@ -58,6 +57,8 @@ public static class GameWindow
             if (frame == 0)
             {
                 Console.WriteLine(FormattableString.Invariant($"first-frame-ms {ProcessClock.SinceStart().TotalMilliseconds:0.0}"));
+                // As the app does, once the first frame is on screen.
+                _ = GameSetup.CheckSaving(host);
             }
             if (!interactive && IsInteractive(host))
             {
