@@ -9,6 +9,12 @@ public sealed class GameObject
     private readonly List<GameObject> _children = new();
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _isDestroyed;
+    private GameObject? _parent;
+    // ActiveInHierarchy as last worked out, and the world's hierarchy version it holds for: every frame asks
+    // it of every component's object, and walking to the root each time was most of a frame's work.
+    private bool _activeCached;
+    private long _activeVersion = -1;
 
     public GameObject(string name, GameObject? parent = null)
         : this(name, parent?.Host ?? Host.Current)
@@ -32,13 +38,45 @@ public sealed class GameObject
     public Host Host { get; }
     public World World { get; }
     public RectTransform Rect { get; }
-    public GameObject? Parent { get; private set; }
+    public GameObject? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            World.HierarchyChanged();
+        }
+    }
+
     public IReadOnlyList<GameObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
     public int ChildCount => _children.Count;
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true) && !IsDestroyed;
-    public bool IsDestroyed { get; internal set; }
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            long version = World.HierarchyVersion;
+            if (_activeVersion != version)
+            {
+                _activeCached = _activeSelf && !_isDestroyed && (_parent?.ActiveInHierarchy ?? true);
+                _activeVersion = version;
+            }
+            return _activeCached;
+        }
+    }
+
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            World.HierarchyChanged();
+        }
+    }
+
     internal bool DestroyPending { get; set; }
     /// <summary>Kept when a scene is loaded in single mode.</summary>
     public bool SurvivesSceneLoad { get; private set; }
@@ -57,6 +95,7 @@ public sealed class GameObject
         }
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        World.HierarchyChanged();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {

@@ -26,6 +26,20 @@ public sealed class RectTransform
     /// <summary>Set by layout groups; when set it replaces the anchored rectangle.</summary>
     internal Rect? LayoutRect { get; set; }
 
+    /// <summary>Back to the placement of a new object: stretched over the parent, centred pivot, no shift, scale or turn.</summary>
+    public void Reset()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        OffsetMin = Vector2.Zero;
+        OffsetMax = Vector2.Zero;
+        Pivot = new Vector2(0.5f, 0.5f);
+        LocalOffset = Vector2.Zero;
+        LocalScale = Vector2.One;
+        Rotation = 0;
+        LayoutRect = null;
+    }
+
     /// <summary>Anchors both corners at one point of the parent and gives a fixed size around the pivot.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -84,8 +98,20 @@ public sealed class RectTransform
     }
 
     /// <summary>The rectangle on the virtual screen, ignoring rotation (scale around the pivot is applied).</summary>
-    public Rect WorldRect =>
-        _owner.Parent is { } p ? WorldRectIn(p.Rect.WorldRect, p.Rect.WorldScale) : WorldRectIn(_owner.Host.ScreenRect, Vector2.One);
+    public Rect WorldRect => WorldRectAndScale(out _);
+
+    /// <summary>The on-screen rectangle and scale in one walk up the tree (asking each of the parent apart walks it twice per level).</summary>
+    private Rect WorldRectAndScale(out Vector2 scale)
+    {
+        if (_owner.Parent is { } p)
+        {
+            var parentRect = p.Rect.WorldRectAndScale(out var parentScale);
+            scale = parentScale * LocalScale;
+            return WorldRectIn(parentRect, parentScale);
+        }
+        scale = Vector2.One * LocalScale;
+        return WorldRectIn(_owner.Host.ScreenRect, Vector2.One);
+    }
 
     /// <summary>The on-screen rectangle given the parent's on-screen rectangle and scale (for top-down walks).</summary>
     internal Rect WorldRectIn(Rect parent, Vector2 parentScale)

@@ -19,6 +19,7 @@ public sealed partial class World
         if (!c.DestroyPending)
         {
             c.DestroyPending = true;
+            _membersVersion++;
             _destroyComponents.Add(c);
         }
     }
@@ -101,6 +102,7 @@ public sealed partial class World
             CallDisable(c);
         }
         c.IsDestroyed = true;
+        _membersVersion++;
         if (c.Awoken)
         {
             c.OnDestroy();
@@ -114,6 +116,8 @@ public sealed partial class World
         if (_componentsDirty)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _updaters.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             _pendingStart.RemoveAll(static c => c.IsDestroyed);
             _componentsDirty = false;
         }

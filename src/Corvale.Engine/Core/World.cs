@@ -10,12 +10,18 @@ public sealed partial class World
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
+    // The components whose type has an Update or LateUpdate of its own, in creation order like _components.
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Routine> _routines = new();
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly Dictionary<(Type, bool), (long Members, long Hierarchy, object? Found)> _firstFound = new();
     private int _buildDepth;
+    // Bumped whenever a component is added, asked to be destroyed or destroyed.
+    private long _membersVersion;
     private bool _componentsDirty;
 
     internal World(Host host) => Host = host;
@@ -25,6 +31,12 @@ public sealed partial class World
     public IReadOnlyList<GameObject> Roots => _roots;
     public int ComponentCount => _components.Count;
     public int RoutineCount => _routines.Count;
+
+    /// <summary>Bumped whenever an object's active flag, parent or destroyed state changes, so cached
+    /// <see cref="GameObject.ActiveInHierarchy"/> answers know they are stale.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
 
@@ -41,15 +53,25 @@ public sealed partial class World
     /// <summary>First live component of a type on an active object, in creation order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
+        // Asked every frame by the shift's drivers; the answer stands until a component comes or goes or
+        // an object's activity changes, so a scan of every component runs only after such a change.
+        var key = (typeof(T), includeInactive);
+        if (_firstFound.TryGetValue(key, out var known) && known.Members == _membersVersion && known.Hierarchy == HierarchyVersion)
+        {
+            return (T?)known.Found;
+        }
+        T? found = null;
         foreach (var c in _components)
         {
             if (c is T t && !c.IsDestroyed && !c.DestroyPending &&
                 (includeInactive || c.GameObject.ActiveInHierarchy))
             {
-                return t;
+                found = t;
+                break;
             }
         }
-        return null;
+        _firstFound[key] = (_membersVersion, HierarchyVersion, found);
+        return found;
     }
 
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
@@ -104,6 +126,16 @@ public sealed partial class World
     internal void Register(Component c)
     {
         _components.Add(c);
+        _membersVersion++;
+        var (update, lateUpdate) = FrameCalls.Of(c.GetType());
+        if (update)
+        {
+            _updaters.Add(c);
+        }
+        if (lateUpdate)
+        {
+            _lateUpdaters.Add(c);
+        }
         if (_buildDepth > 0)
         {
             _pendingAwake.Add(c);
@@ -264,10 +296,10 @@ public sealed partial class World
 
     internal void RunUpdates()
     {
-        int count = _components.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.Update();
@@ -277,10 +309,10 @@ public sealed partial class World
 
     internal void RunLateUpdates()
     {
-        int count = _components.Count;
+        int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.LateUpdate();

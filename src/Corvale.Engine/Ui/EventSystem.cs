@@ -21,6 +21,8 @@ public sealed partial class EventSystem
     /// <summary>The press in progress, or null while the pointer is up.</summary>
     public PointerEventData? Current { get; private set; }
 
+    private PointerEventData? _press;
+
     public GameObject? PressedObject => Current?.Pressed;
 
     public GameObject? DraggedObject => Current is { Dragging: true } e ? e.Dragged : null;
@@ -74,7 +76,9 @@ public sealed partial class EventSystem
             CancelDrag(Current);
             Up(position);
         }
-        var e = new PointerEventData(this, position);
+        // Handlers see the press only while it lasts, so one object is begun again for every press.
+        var e = _press ??= new PointerEventData(this);
+        e.Begin(position);
         Current = e;
         var hit = TopMost(position);
         e.Hit = hit;

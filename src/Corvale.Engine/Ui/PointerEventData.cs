@@ -7,15 +7,24 @@ public sealed class PointerEventData
 {
     private readonly EventSystem _events;
 
-    internal PointerEventData(EventSystem events, Vector2 position)
+    internal PointerEventData(EventSystem events) => _events = events;
+
+    /// <summary>Starts a new press at <paramref name="position"/>: one object serves every press, each begun afresh.</summary>
+    internal void Begin(Vector2 position)
     {
-        _events = events;
         Position = position;
         PressPosition = position;
+        Delta = Vector2.Zero;
+        Hit = null;
+        Pressed = null;
+        Dragged = null;
+        Dragging = false;
+        IsDragCancelled = false;
+        ClickTarget = null;
     }
 
     public Vector2 Position { get; internal set; }
-    public Vector2 PressPosition { get; }
+    public Vector2 PressPosition { get; private set; }
     /// <summary>Movement since the previous pointer event of this press.</summary>
     public Vector2 Delta { get; internal set; }
     /// <summary>Top-most ray-cast target under the pointer at the latest event, or null.</summary>

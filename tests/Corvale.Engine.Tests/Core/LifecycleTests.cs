@@ -182,4 +182,100 @@ public class LifecycleTests
         Assert.Equal(0, DestroyFrame());
         Assert.Empty(parent.Children);
     }
+
+    private class Ticker : Component
+    {
+        public static readonly List<string> Log = new();
+
+        protected internal override void Update() => Log.Add("U " + Name);
+    }
+
+    private sealed class InheritedTicker : Ticker
+    {
+        protected internal override void LateUpdate() => Log.Add("L " + Name);
+    }
+
+    private sealed class LateOnly : Component
+    {
+        protected internal override void LateUpdate() => Ticker.Log.Add("L " + Name);
+    }
+
+    private sealed class Idle : Component;
+
+    [Fact]
+    public void Each_frame_callback_reaches_every_type_that_has_one_in_creation_order_inherited_ones_too()
+    {
+        using var host = new HeadlessHost();
+        Ticker.Log.Clear();
+        new GameObject("a").AddComponent<LateOnly>();
+        new GameObject("b").AddComponent<Idle>();
+        new GameObject("c").AddComponent<InheritedTicker>();
+        new GameObject("d").AddComponent<Ticker>();
+        new GameObject("e").AddComponent<LateOnly>();
+        host.Step();
+        Assert.Equal(new[] { "U c", "U d", "L a", "L c", "L e" }, Ticker.Log);
+    }
+
+    public static TheoryData<string, bool> HierarchyChanges => new()
+    {
+        { "top off", false },
+        { "top off, mid to other", true },
+        { "mid to other, other off", false },
+        { "top off, mid to root", true },
+        { "mid off, mid on", true },
+        { "top off, leaf to other", true },
+        { "other off, leaf to other, leaf to mid", true },
+        { "top destroyed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HierarchyChanges))]
+    public void Active_in_hierarchy_follows_every_change_above_an_object(string changes, bool active)
+    {
+        using var host = new HeadlessHost();
+        var objects = new Dictionary<string, GameObject> { ["top"] = new GameObject("top"), ["other"] = new GameObject("other") };
+        objects["mid"] = new GameObject("mid", objects["top"]);
+        objects["leaf"] = new GameObject("leaf", objects["mid"]);
+        var rec = objects["leaf"].AddComponent<Recorder>();
+        host.Step();
+        foreach (var change in changes.Split(", "))
+        {
+            _ = objects["leaf"].ActiveInHierarchy; // asked between changes, so a stale answer would show
+            var words = change.Split(' ');
+            var target = objects[words[0]];
+            switch (words[1])
+            {
+                case "off": target.SetActive(false); break;
+                case "on": target.SetActive(true); break;
+                case "destroyed": Component.Destroy(target); host.Step(); break;
+                default: target.SetParent(words[2] == "root" ? null : objects[words[2]]); break;
+            }
+        }
+        Assert.Equal(active, objects["leaf"].ActiveInHierarchy);
+        rec.Calls.Clear();
+        host.Step();
+        Assert.Equal(active, rec.Calls.Contains("Update"));
+    }
+
+    [Fact]
+    public void Find_first_answers_anew_after_each_change_to_what_is_there()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(host.World.FindFirst<Idle>());
+        var a = new GameObject("a").AddComponent<Idle>();
+        var b = new GameObject("b").AddComponent<Idle>();
+        Assert.Same(a, host.World.FindFirst<Idle>());
+        a.GameObject.SetActive(false);
+        Assert.Same(b, host.World.FindFirst<Idle>());
+        Assert.Same(a, host.World.FindFirst<Idle>(includeInactive: true));
+        Component.Destroy(b);
+        Assert.Null(host.World.FindFirst<Idle>());
+        a.GameObject.SetActive(true);
+        Assert.Same(a, host.World.FindFirst<Idle>());
+        Component.Destroy(a.GameObject);
+        host.Step();
+        Assert.Null(host.World.FindFirst<Idle>(includeInactive: true));
+        var c = new GameObject("c").AddComponent<Idle>();
+        Assert.Same(c, host.World.FindFirst<Idle>());
+    }
 }

@@ -14,7 +14,14 @@ public class PointerTests
         public int CancelAfterSteps { get; set; } = -1;
         private int _steps;
 
-        public void OnPointerDown(PointerEventData e) => Calls.Add("down");
+        public Action<PointerEventData>? OnDown { get; set; }
+
+        public void OnPointerDown(PointerEventData e)
+        {
+            Calls.Add("down");
+            OnDown?.Invoke(e);
+        }
+
         public void OnPointerUp(PointerEventData e) => Calls.Add("up");
         public void OnPointerClick(PointerEventData e) => Calls.Add("click");
         public void OnBeginDrag(PointerEventData e) => Calls.Add("begin");
@@ -88,6 +95,15 @@ public class PointerTests
         ui.Driver.DragAt(new(100, 100), new(200, 0), steps: 8);
 
         Assert.Equal(new[] { "down", "begin", "drag", "drag", "up" }, rec.Calls);
+
+        // The next press starts afresh: nothing of the cancelled drag is left on it.
+        rec.Calls.Clear();
+        PointerEventData? seen = null;
+        rec.OnDown = e => seen = e;
+        ui.Driver.Tap(rec.GameObject);
+        Assert.Equal(new[] { "down", "up", "click" }, rec.Calls);
+        Assert.NotNull(seen);
+        Assert.Equal((false, false, Vector2.Zero), (seen.Dragging, seen.IsDragCancelled, seen.Delta));
     }
 
     [Fact]

@@ -73,4 +73,31 @@ public class RectTransformTests
         Assert.Equal(new Rect(875, 505, 20, 20), dot.Rect.WorldRect);
         Assert.Equal(new Vector2(360, 160), inner.Rect.Size);
     }
+
+    [Fact]
+    public void Rectangles_asked_together_match_each_asked_alone()
+    {
+        using var host = new HeadlessHost();
+        var panel = new GameObject("panel");
+        panel.Rect.Place(new(0.3f, 0.6f), new(7, -3), new(410, 230), new(0.2f, 0.9f));
+        panel.Rect.LocalScale = new(0.7f, 1.3f);
+        var inner = new GameObject("inner", panel);
+        inner.Rect.Stretch(13);
+        inner.Rect.LocalScale = new(1.1f, 0.9f);
+        var parts = Enumerable.Range(0, 4).Select(i =>
+        {
+            var part = new GameObject($"part {i}", inner);
+            part.Rect.SetRect(i * 37.5f, i * 3.1f, 33.3f, 71);
+            part.Rect.LocalOffset = new(i * 0.7f, -i);
+            return part;
+        }).ToList();
+        var rects = new WorldRects();
+        foreach (var o in parts.Prepend(inner).Prepend(panel))
+        {
+            Assert.Equal(o.Rect.WorldRect, rects.Of(o));
+        }
+        inner.Rect.LocalOffset = new(50, 0);
+        rects.Clear();
+        Assert.Equal(parts[2].Rect.WorldRect, rects.Of(parts[2]));
+    }
 }

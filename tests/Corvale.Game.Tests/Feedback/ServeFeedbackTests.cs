@@ -88,9 +88,10 @@ public class ServeFeedbackTests
             Assert.Equal(data.CoffeeLost, stats.CoffeeLost);
         }
 
-        // Short-lived: every piece has gone a couple of seconds later.
+        // Short-lived: every piece has gone a couple of seconds later, kept for the next cup.
         game.Driver.RunSeconds(2f);
         Assert.Empty(counter.Pieces);
+        Assert.True(counter.Feedback.Pool.SpareCount >= pieces.Count);
     }
 
     [Fact]

@@ -32,20 +32,27 @@ public sealed class FeedbackPiece : Component
     /// <summary>Share of the motion done, 0 to 1 (0 while waiting).</summary>
     public float Progress => Math.Clamp((_age - Delay) / Duration, 0f, 1f);
 
+    /// <summary>When set, called as the piece ends instead of destroying it (a pool takes it back).</summary>
+    public Action<FeedbackPiece>? Finished { get; set; }
+
     /// <summary>Makes <paramref name="go"/> a piece centred at <paramref name="from"/>.</summary>
-    public static FeedbackPiece Start(GameObject go, FeedbackMotion motion, Vector2 size, Vector2 from, Vector2 to, float duration, float delay = 0f)
+    public static FeedbackPiece Start(GameObject go, FeedbackMotion motion, Vector2 size, Vector2 from, Vector2 to, float duration, float delay = 0f) =>
+        go.AddComponent<FeedbackPiece>().Begin(motion, size, from, to, duration, delay);
+
+    /// <summary>Sets the piece going from the start of its delay, whatever it did before.</summary>
+    public FeedbackPiece Begin(FeedbackMotion motion, Vector2 size, Vector2 from, Vector2 to, float duration, float delay = 0f)
     {
-        var piece = go.AddComponent<FeedbackPiece>();
-        piece.Motion = motion;
-        piece._size = size;
-        piece.From = from;
-        piece.To = to;
+        _age = 0f;
+        Motion = motion;
+        _size = size;
+        From = from;
+        To = to;
         // Reduced motion: the same feedback, over sooner.
-        float scale = go.Host.MotionScale;
-        piece.Duration = MathF.Max(duration * scale, 0.01f);
-        piece.Delay = delay * scale;
-        piece.Apply();
-        return piece;
+        float scale = Host.MotionScale;
+        Duration = MathF.Max(duration * scale, 0.01f);
+        Delay = delay * scale;
+        Apply();
+        return this;
     }
 
     protected override void Awake()
@@ -61,7 +68,14 @@ public sealed class FeedbackPiece : Component
         Apply();
         if (_age >= Delay + Duration)
         {
-            Destroy(GameObject);
+            if (Finished is { } finished)
+            {
+                finished(this);
+            }
+            else
+            {
+                Destroy(GameObject);
+            }
         }
     }
 

@@ -10,16 +10,16 @@ public sealed partial class AnalyticsManager
     {
         rewardName ??= "";
         bool rewarded = rewardName.Length > 0;
-        LogEvent(rewarded ? "Rewarded_Watched" : "Interstitial_Watched", null);
-        LogEvent("Ads_Watched", new Dictionary<string, object> { ["Is_Rewarded"] = Flag(rewarded), ["Boost_Name"] = rewardName });
+        Send(rewarded ? "Rewarded_Watched" : "Interstitial_Watched", null);
+        Send("Ads_Watched", new Dictionary<string, object> { ["Is_Rewarded"] = Flag(rewarded), ["Boost_Name"] = rewardName });
     }
 
     public void LogMatchStarted(int boosts) =>
-        LogEvent("Match_Started", new Dictionary<string, object> { ["Boosts_Active"] = boosts });
+        Send("Match_Started", new Dictionary<string, object> { ["Boosts_Active"] = boosts });
 
     public void LogMatchEnded(float money, int reputation, int machinesFirst, int machinesSecond, int round, float time,
         GameDifficulty difficulty) =>
-        LogEvent("Match_Ended", new Dictionary<string, object>
+        Send("Match_Ended", new Dictionary<string, object>
         {
             ["Money_Earned"] = money,
             ["Reputation_Earned"] = reputation,
@@ -30,13 +30,13 @@ public sealed partial class AnalyticsManager
             ["Match_Difficulty"] = difficulty.ToString(),
         });
 
-    public void LogMatchQuit() => LogEvent("Match_Exited", null);
+    public void LogMatchQuit() => Send("Match_Exited", null);
 
     public void LogBoostUsed(BoostCategory boostName) =>
-        LogEvent("Boost_Used", new Dictionary<string, object> { ["Boost_Name"] = boostName.ToString() });
+        Send("Boost_Used", new Dictionary<string, object> { ["Boost_Name"] = boostName.ToString() });
 
     public void LogCoffeeServed(CupSizes size, float price, bool perfect, bool monthlyFlavour) =>
-        LogEvent("Coffee_Completed", new Dictionary<string, object>
+        Send("Coffee_Completed", new Dictionary<string, object>
         {
             ["Coffee_Size"] = size.ToString(),
             ["Coffee_Price"] = price,
@@ -45,27 +45,27 @@ public sealed partial class AnalyticsManager
         });
 
     public void LogCoffeeWasted(CupSizes size) =>
-        LogEvent("Coffee_Wasted", new Dictionary<string, object> { ["Coffee_Size"] = size.ToString() });
+        Send("Coffee_Wasted", new Dictionary<string, object> { ["Coffee_Size"] = size.ToString() });
 
     /// <summary>A customer gave up; <paramref name="size"/> is the number of items ordered.</summary>
     public void LogCustomerLeft(int size, float timeElapsed) =>
-        LogEvent("Customer_Left", new Dictionary<string, object>
+        Send("Customer_Left", new Dictionary<string, object>
         {
             ["Coffee_Size"] = Enum.IsDefined((CupSizes)size) ? ((CupSizes)size).ToString() : size.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["Match_Length"] = timeElapsed,
         });
 
-    public void LogMachineBroken() => LogEvent("Machine_Broken", null);
+    public void LogMachineBroken() => Send("Machine_Broken", null);
 
     public void LogMachineBought(int roomIndex, int machineIndex) =>
-        LogEvent("Machine_Bought", new Dictionary<string, object>
+        Send("Machine_Bought", new Dictionary<string, object>
         {
             ["Room_Number"] = roomIndex + 1,
             ["Machine_Number"] = machineIndex + 1,
         });
 
     public void LogMachineUpgrade(int roomIndex, int machineIndex, UpgradeCategory upgradeName, int rank) =>
-        LogEvent("Machine_Upgrade_Bought", new Dictionary<string, object>
+        Send("Machine_Upgrade_Bought", new Dictionary<string, object>
         {
             ["Room_Number"] = roomIndex + 1,
             ["Machine_Number"] = machineIndex + 1,
@@ -74,19 +74,19 @@ public sealed partial class AnalyticsManager
         });
 
     public void LogCosmeticPurchase(bool isPremium, string itemName, float price) =>
-        LogEvent(isPremium ? "Cosmetic_Bought_Hard" : "Cosmetic_Bought_Soft", new Dictionary<string, object>
+        Send(isPremium ? "Cosmetic_Bought_Hard" : "Cosmetic_Bought_Soft", new Dictionary<string, object>
         {
             ["Item_Name"] = itemName,
             ["Item_Price"] = price,
         });
 
     public void LogBoostPurchase(string boostName, int amount) =>
-        LogEvent("Boost_Bought", new Dictionary<string, object> { ["Boost_Name"] = boostName, ["Boost_Count"] = amount });
+        Send("Boost_Bought", new Dictionary<string, object> { ["Boost_Name"] = boostName, ["Boost_Count"] = amount });
 
-    public void LogCompleteTutorial() => LogEvent("Tutorial_Completed", null);
+    public void LogCompleteTutorial() => Send("Tutorial_Completed", null);
 
     public void LogAccountCreation(string accountType) =>
-        LogEvent("Account_Creation", new Dictionary<string, object> { ["Account_Type"] = accountType });
+        Send("Account_Creation", new Dictionary<string, object> { ["Account_Type"] = accountType });
 
     private static string Flag(bool value) => value ? "True" : "False";
 }

@@ -47,10 +47,14 @@ public sealed partial class AnalyticsManager : Component
     private void AddDefaultParameters(Dictionary<string, object> parameters) => parameters[PlayerLevelKey] = _playerLevel;
 
     /// <summary>Sends one event with the caller's parameters and the player's level to both sinks.</summary>
-    public void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters)
+    public void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters) =>
+        // A copy: the caller's parameters with the defaults written over them, the caller's own left as they are.
+        Send(eventName, parameters != null ? new Dictionary<string, object>(parameters) : null);
+
+    /// <summary>Sends an event whose dictionary was made for it alone (or none): the defaults go straight into it.</summary>
+    private void Send(string eventName, Dictionary<string, object>? parameters)
     {
-        // One dictionary per event: the caller's parameters with the defaults written over them.
-        var merged = parameters != null ? new Dictionary<string, object>(parameters) : new Dictionary<string, object>();
+        var merged = parameters ?? new Dictionary<string, object>();
         AddDefaultParameters(merged);
         CustomEvents?.LogCustomEvent(eventName, merged);
         if (AppEvents is not { } app)

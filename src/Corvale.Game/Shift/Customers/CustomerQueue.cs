@@ -30,6 +30,7 @@ public sealed class CustomerQueue : Component
     private readonly List<Vector2> _spots = new();
     private readonly List<bool> _spotOnLeft = new();
     private readonly List<Vector2> _taken = new();
+    private readonly WorldRects _rects = new();
     private Rect _machineSeen;
     private int _moreShown = -1;
 
@@ -217,13 +218,15 @@ public sealed class CustomerQueue : Component
         {
             return default;
         }
-        var roomRect = room.Rect.WorldRect;
+        // Asked every frame: the parts share their ancestors, so those are worked out once.
+        _rects.Clear();
+        var roomRect = _rects.Of(room.GameObject);
         float x0 = float.MaxValue, x1 = float.MinValue;
         // By index: a foreach over the read-only list would allocate an enumerator every frame.
         var parts = machine.MachineParts;
         for (int i = 0; i < parts.Count; i++)
         {
-            var r = parts[i].Rect.WorldRect;
+            var r = _rects.Of(parts[i].GameObject);
             x0 = MathF.Min(x0, r.X - roomRect.X);
             x1 = MathF.Max(x1, r.Right - roomRect.X);
         }

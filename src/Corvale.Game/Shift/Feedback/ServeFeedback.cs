@@ -35,6 +35,7 @@ public sealed class ServeFeedback : Component
     private readonly Subscriptions _listeners = new();
     private readonly Required<SpriteManager> _sprites = new();
     private CoffeeShopManager? _shop;
+    private FeedbackPool _pool = null!;
 
     /// <summary>The shift whose cups this shows (set by the scene before it wakes).</summary>
     public CoffeeShopManager? Shop
@@ -57,7 +58,14 @@ public sealed class ServeFeedback : Component
         }
     }
 
-    protected override void Awake() => _sprites.Resolve(this);
+    /// <summary>The pieces kept for reuse once they end.</summary>
+    public FeedbackPool Pool => _pool;
+
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        _pool = new FeedbackPool(GameObject);
+    }
 
     protected override void OnEnable()
     {
@@ -116,10 +124,9 @@ public sealed class ServeFeedback : Component
     private FeedbackPiece CupCopy(CoffeeCupController cup, FeedbackMotion motion, Vector2 from, Vector2 to)
     {
         var rect = cup.Rect.WorldRect;
-        var go = new GameObject("CupCopy", GameObject);
-        var glass = new GameObject("Glass", go);
-        glass.Rect.Stretch();
-        Picture(glass, cup.View.CupImage.Sprite);
+        var piece = _pool.Piece("CupCopy", null, pictured: false);
+        var go = piece.GameObject;
+        _pool.Picture(go, "Glass", cup.View.CupImage.Sprite);
         var icons = cup.View.IngredientsParent;
         for (int i = 0; i < icons.ChildCount; i++)
         {
@@ -127,12 +134,10 @@ public sealed class ServeFeedback : Component
             if (child.GetComponentInChildren<Image>() is { Sprite: { } sprite })
             {
                 var r = child.Rect.WorldRect;
-                var icon = new GameObject("Ingredient", go);
-                icon.Rect.SetRect(r.X - rect.X, r.Y - rect.Y, r.Width, r.Height);
-                Picture(icon, sprite);
+                _pool.Picture(go, "Ingredient", sprite).Rect.SetRect(r.X - rect.X, r.Y - rect.Y, r.Width, r.Height);
             }
         }
-        return FeedbackPiece.Start(go, motion, rect.Size, from, to, CupLife);
+        return piece.Begin(motion, rect.Size, from, to, CupLife);
     }
 
     private void Coins(Vector2 from, int amount)
@@ -161,39 +166,13 @@ public sealed class ServeFeedback : Component
     private void Amount(Sprite badge, string text, Color color, Vector2 at, Vector2 size, float delay)
     {
         var piece = Piece("Amount", badge, FeedbackMotion.Rise, at, size, TextLife, delay);
-        var textObject = new GameObject("Text", piece.GameObject);
-        textObject.Rect.Stretch(size.X > size.Y ? 8f : 22f);
-        var label = textObject.AddComponent<Label>();
-        label.Text = text;
-        label.Font = Font.Bold;
-        label.FontSize = 40f;
-        label.BestFit = true;
-        label.MinFontSize = 22f;
-        label.Color = color;
-        label.Alignment = TextAlign.Center;
+        _pool.Text(piece.GameObject, text, Font.Bold, 40f, 22f, color).Rect.Stretch(size.X > size.Y ? 8f : 22f);
     }
 
     private FeedbackPiece Piece(string name, Sprite? sprite, FeedbackMotion motion, Vector2 at, Vector2 size, float duration,
-        float delay = 0f, Vector2? to = null)
-    {
-        var go = new GameObject(name, GameObject);
-        Picture(go, sprite);
-        return FeedbackPiece.Start(go, motion, size, at, to ?? at, duration, delay);
-    }
+        float delay = 0f, Vector2? to = null) =>
+        _pool.Piece(name, sprite).Begin(motion, size, at, to ?? at, duration, delay);
 
-    private static void Badge(GameObject parent, Sprite sprite)
-    {
-        var go = new GameObject("Wrong", parent);
-        go.Rect.Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(64f, 64f));
-        Picture(go, sprite);
-    }
-
-    private static void Picture(GameObject go, Sprite? sprite)
-    {
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.DrawWithoutSprite = false;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-    }
+    private void Badge(GameObject parent, Sprite sprite) =>
+        _pool.Picture(parent, "Wrong", sprite).Rect.Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(64f, 64f));
 }
