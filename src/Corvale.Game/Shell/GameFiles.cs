@@ -18,9 +18,14 @@ public static class GameFiles
     /// <summary>
     /// Starts reading and checking both files on worker threads, before there is a host: the reading, and the
     /// serialiser's code generation on first use, then overlap the window's opening. <see cref="Use"/> hands
-    /// the records to a host.
+    /// the records to a host. The settings file, read once per process, is read meanwhile too (its fault, if
+    /// any, is thrown where it is first used, as before).
     /// </summary>
-    public static ReadAhead StartReading() => new(Task.Run(ReadCoffee), Task.Run(ReadFactory));
+    public static ReadAhead StartReading()
+    {
+        _ = Task.Run(static () => GameSettings.Current);
+        return new(Task.Run(ReadCoffee), Task.Run(ReadFactory));
+    }
 
     /// <summary>Makes the records read ahead the host's, waiting for them; a fault of a file is thrown here.</summary>
     /// <exception cref="DataFileException">A file is missing, damaged or breaks a rule.</exception>
