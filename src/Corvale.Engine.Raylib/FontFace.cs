@@ -150,8 +150,12 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
-    private static void Unload(LoadedFont font)
+    /// <summary>Called before a loaded size is freed, so nothing still pointing at it is drawn afterwards.</summary>
+    public Action? BeforeUnload { get; set; }
+
+    private void Unload(LoadedFont font)
     {
+        BeforeUnload?.Invoke();
         if (font.OwnTexture)
         {
             // Text already queued in the batch may still sample its texture.

@@ -23,11 +23,7 @@ public sealed partial class RaylibCanvas
 
     public void PushTransform(Vector2 origin, float rotation, Vector2 scale)
     {
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(origin.X, origin.Y, 0);
-        Rlgl.Rotatef(rotation, 0, 0, 1);
-        Rlgl.Scalef(scale.X, scale.Y, 1);
-        Rlgl.Translatef(-origin.X, -origin.Y, 0);
+        Emit(new DrawCommand { Op = DrawOp.Push, A = origin, F1 = rotation, B = scale });
         _transforms.Add(_transform);
         _transform = Matrix3x2.CreateScale(scale, origin)
             * Matrix3x2.CreateRotation(rotation * MathF.PI / 180f, origin)
@@ -41,7 +37,7 @@ public sealed partial class RaylibCanvas
         {
             return;
         }
-        Rlgl.PopMatrix();
+        Emit(new DrawCommand { Op = DrawOp.Pop });
         _transform = _transforms[^1];
         _transforms.RemoveAt(_transforms.Count - 1);
         _transformScale = MathF.Sqrt(MathF.Abs(_transform.GetDeterminant()));
@@ -80,11 +76,8 @@ public sealed partial class RaylibCanvas
 
     private void ApplyClip()
     {
-        // The scissor applies to whole batches: draw what was queued under the previous clip first.
-        Rlgl.DrawRenderBatchActive();
         var c = CurrentClip;
-        Rlgl.EnableScissorTest();
         // OpenGL counts scissor rows from the bottom of the target.
-        Rlgl.Scissor((int)c.X, _target.PixelHeight - (int)(c.Y + c.Height), (int)c.Width, (int)c.Height);
+        Emit(new DrawCommand { Op = DrawOp.Scissor, Rect = new Rectangle((int)c.X, _target.PixelHeight - (int)(c.Y + c.Height), (int)c.Width, (int)c.Height) });
     }
 }

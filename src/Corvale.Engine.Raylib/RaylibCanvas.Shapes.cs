@@ -8,7 +8,7 @@ public sealed unsafe partial class RaylibCanvas
     {
         if (c.A > 0)
         {
-            Rl.DrawRectangleRec(R(r), Pm(c));
+            Emit(new DrawCommand { Op = DrawOp.Rect, Rect = R(r), Color = Pm(c) });
         }
     }
 
@@ -24,7 +24,7 @@ public sealed unsafe partial class RaylibCanvas
             FillRect(r, c);
             return;
         }
-        Rl.DrawRectangleRounded(R(r), Roundness(r, rad), Segments(rad, 90), Pm(c));
+        Emit(new DrawCommand { Op = DrawOp.Rounded, Rect = R(r), F1 = Roundness(r, rad), Segments = Segments(rad, 90), Color = Pm(c) });
     }
 
     /// <summary>The outline lies inside the rectangle, so outlined and filled boxes line up.</summary>
@@ -47,14 +47,22 @@ public sealed unsafe partial class RaylibCanvas
             return;
         }
         // Raylib draws the line outside the rectangle it is given, with the corner radius growing by the thickness.
-        Rl.DrawRectangleRoundedLinesEx(R(inner), Roundness(inner, rad), Segments(rad + thickness, 90), thickness, Pm(c));
+        Emit(new DrawCommand
+        {
+            Op = DrawOp.RoundedLines,
+            Rect = R(inner),
+            F1 = Roundness(inner, rad),
+            Segments = Segments(rad + thickness, 90),
+            F2 = thickness,
+            Color = Pm(c),
+        });
     }
 
     public void StrokeRect(Rect r, float thickness, Color c)
     {
         if (c.A > 0 && thickness > 0)
         {
-            Rl.DrawRectangleLinesEx(R(r), thickness, Pm(c));
+            Emit(new DrawCommand { Op = DrawOp.RectLines, Rect = R(r), F1 = thickness, Color = Pm(c) });
         }
     }
 
@@ -62,7 +70,7 @@ public sealed unsafe partial class RaylibCanvas
     {
         if (c.A > 0 && radius > 0)
         {
-            Rl.DrawCircleSector(center, radius, 0, 360, Segments(radius, 360), Pm(c));
+            Sector(center, radius, 0, 360, Segments(radius, 360), Pm(c));
         }
     }
 
@@ -72,20 +80,23 @@ public sealed unsafe partial class RaylibCanvas
         {
             return;
         }
-        int segments = Segments(MathF.Max(radii.X, radii.Y), 360);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(center.X, center.Y, 0);
-        Rlgl.Scalef(radii.X, radii.Y, 1);
-        Rl.DrawCircleSector(Vector2.Zero, 1f, 0, 360, segments, Pm(c));
-        Rlgl.PopMatrix();
+        Emit(new DrawCommand { Op = DrawOp.Ellipse, A = center, B = radii, Segments = Segments(MathF.Max(radii.X, radii.Y), 360), Color = Pm(c) });
     }
 
     public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color c)
     {
         if (c.A > 0 && outerRadius > 0 && startAngle != endAngle)
         {
-            Rl.DrawRing(center, MathF.Max(0, innerRadius), outerRadius, startAngle, endAngle,
-                Segments(outerRadius, endAngle - startAngle), Pm(c));
+            Emit(new DrawCommand
+            {
+                Op = DrawOp.Ring,
+                A = center,
+                B = new(MathF.Max(0, innerRadius), outerRadius),
+                F1 = startAngle,
+                F2 = endAngle,
+                Segments = Segments(outerRadius, endAngle - startAngle),
+                Color = Pm(c),
+            });
         }
     }
 
@@ -93,7 +104,7 @@ public sealed unsafe partial class RaylibCanvas
     {
         if (c.A > 0 && radius > 0 && startAngle != endAngle)
         {
-            Rl.DrawCircleSector(center, radius, startAngle, endAngle, Segments(radius, endAngle - startAngle), Pm(c));
+            Sector(center, radius, startAngle, endAngle, Segments(radius, endAngle - startAngle), Pm(c));
         }
     }
 
@@ -101,7 +112,7 @@ public sealed unsafe partial class RaylibCanvas
     {
         if (color.A > 0)
         {
-            Rl.DrawTriangle(a, b, c, Pm(color));
+            Emit(new DrawCommand { Op = DrawOp.Triangle, A = a, B = b, C = c, Color = Pm(color) });
         }
     }
 
@@ -111,17 +122,14 @@ public sealed unsafe partial class RaylibCanvas
         {
             return;
         }
-        fixed (Vector2* p = points)
-        {
-            Rl.DrawTriangleFan(p, points.Length, Pm(c));
-        }
+        EmitFan(points, Pm(c));
     }
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color c)
     {
         if (c.A > 0 && thickness > 0)
         {
-            Rl.DrawLineEx(a, b, thickness, Pm(c));
+            Emit(new DrawCommand { Op = DrawOp.Line, A = a, B = b, F1 = thickness, Color = Pm(c) });
         }
     }
 
@@ -131,10 +139,11 @@ public sealed unsafe partial class RaylibCanvas
         {
             return;
         }
-        RlColor t = Pm(top), b = Pm(bottom);
-        // The native library takes the corners counter-clockwise from the top left.
-        Rl.DrawRectangleGradientEx(R(r), t, b, b, t);
+        Emit(new DrawCommand { Op = DrawOp.Gradient, Rect = R(r), Color = Pm(top), Color2 = Pm(bottom) });
     }
+
+    private void Sector(Vector2 center, float radius, float start, float end, int segments, RlColor c) =>
+        Emit(new DrawCommand { Op = DrawOp.Sector, A = center, F1 = radius, F2 = start, F3 = end, Segments = segments, Color = c });
 
     private static float Roundness(Rect r, float radius) => Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
 }

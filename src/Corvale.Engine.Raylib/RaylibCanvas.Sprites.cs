@@ -28,7 +28,7 @@ public sealed partial class RaylibCanvas
         var texture = cached.Slot is { } slot ? _atlas.Texture(slot.Page) : cached.Own!.Value.Texture;
         var region = cached.Region;
         // Painted pictures lie bottom-up in their texture: a negative source height turns them upright.
-        Rl.DrawTexturePro(texture, region with { Height = -region.Height }, R(r), Vector2.Zero, 0, Pm(tint));
+        Emit(new DrawCommand { Op = DrawOp.Texture, Texture = texture, Source = region with { Height = -region.Height }, Rect = R(r), Color = Pm(tint) });
         if (cached.Slot != null)
         {
             UseShapesTexture(texture, Atlas.WhitePatch);

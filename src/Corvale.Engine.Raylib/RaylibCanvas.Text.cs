@@ -22,13 +22,10 @@ public sealed unsafe partial class RaylibCanvas
         float top = box.Y + (box.Height - BlockHeight(lines.Count, size)) * vy;
         UseShapesTexture(loaded);
         var tint = Pm(c);
-        fixed (byte* bytes = lines.Bytes)
+        for (int i = 0; i < lines.Count; i++)
         {
-            for (int i = 0; i < lines.Count; i++)
-            {
-                var at = Snap(new Vector2(box.X + (box.Width - widths[i]) * hx, top + i * lineAdvance));
-                Rl.DrawTextEx(loaded.Font, (sbyte*)(bytes + lines.Starts[i]), at, drawSize, 0, tint);
-            }
+            var at = Snap(new Vector2(box.X + (box.Width - widths[i]) * hx, top + i * lineAdvance));
+            Emit(new DrawCommand { Op = DrawOp.Text, Font = loaded.Font, Bytes = lines.Bytes, Start = lines.Starts[i], A = at, F1 = drawSize, Color = tint });
         }
     }
 
@@ -129,14 +126,14 @@ public sealed unsafe partial class RaylibCanvas
         if (_shapesTexture != texture.Id)
         {
             _shapesTexture = texture.Id;
-            Rl.SetShapesTexture(texture, patch);
+            EmitShapesTexture(texture, patch);
         }
     }
 
     private void ResetShapesTexture()
     {
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Rl.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+        EmitShapesTexture(white, new Rectangle(0, 0, 1, 1));
         _shapesTexture = white.Id;
     }
 }

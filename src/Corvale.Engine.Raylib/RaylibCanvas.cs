@@ -28,8 +28,8 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public RaylibCanvas(string? regularTtf, string? boldTtf)
     {
-        _regular = new FontFace(regularTtf, _atlas);
-        _bold = new FontFace(boldTtf ?? regularTtf, _atlas);
+        _regular = new FontFace(regularTtf, _atlas) { BeforeUnload = FontUnloading };
+        _bold = new FontFace(boldTtf ?? regularTtf, _atlas) { BeforeUnload = FontUnloading };
         _sprites = new SpriteCache(_atlas);
         _target = RenderTarget.Screen(ScreenFit.For((int)Host.VirtualWidth, (int)Host.VirtualHeight));
     }
@@ -56,6 +56,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     {
         _frame++;
         Fit = fit;
+        int sprites = _sprites.Version, atlas = _atlas.Generation;
         _sprites.RenderPending(this, _frame);
         if (_atlas.Generation != _atlasGeneration)
         {
@@ -65,6 +66,11 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         }
         _sprites.Sweep(_frame);
         _texts.Sweep(_frame);
+        if (_sprites.Version != sprites || _atlas.Generation != atlas)
+        {
+            // Textures were dropped or emptied: an id or an atlas region may now hold other pixels.
+            ForgetLayer();
+        }
         if (_frame % FontKeepFrames == 0)
         {
             // Sizes of an earlier window scale, or of text no longer shown.
@@ -84,6 +90,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         Rlgl.Translatef(Fit.OffsetX, Fit.OffsetY, 0);
         Rlgl.Scalef(Fit.Scale, Fit.Scale, 1);
         BeginTarget(RenderTarget.Screen(Fit));
+        StartRecording();
         ApplyClip();
     }
 
@@ -95,6 +102,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
             PopTransform();
         }
         _clips.Clear();
+        FinishFrame();
         Rlgl.DrawRenderBatchActive();
         // The next frame's clear must reach the bars too.
         Rlgl.DisableScissorTest();
@@ -102,10 +110,17 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public void Dispose()
     {
+        DisposeLayer();
         _sprites.Dispose();
         _regular.Dispose();
         _bold.Dispose();
         _atlas.Dispose();
+    }
+
+    private void FontUnloading()
+    {
+        DrawKeptNow();
+        ForgetLayer();
     }
 
     internal void BeginTarget(RenderTarget target)

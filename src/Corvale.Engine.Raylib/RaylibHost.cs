@@ -48,7 +48,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             SetFullScreen(true);
         }
         var (regular, bold) = fonts.Finish();
-        _canvas = new RaylibCanvas(regular, bold);
+        _canvas = new RaylibCanvas(regular, bold) { BarColor = _window.BarColor };
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
         Log.Info("Audio: " + audioStatus);
         _lastTime = Rl.GetTime();
@@ -117,7 +117,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         var fit = Fit;
         _canvas.PrepareFrame(fit);
         Rl.BeginDrawing();
-        Rl.ClearBackground(new RlColor(_window.BarColor.R, _window.BarColor.G, _window.BarColor.B, (byte)255));
+        // The canvas clears the window to the bar colour, unless its kept texture covers it all.
         _canvas.BeginScreen();
         RunFrame(delta);
         _canvas.EndScreen();

@@ -33,6 +33,9 @@ internal sealed class SpriteCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Changes whenever cached pictures are dropped (their texture ids and atlas room may then be reused).</summary>
+    public int Version { get; private set; }
+
     /// <summary>The cached texture for a sprite drawn at a virtual size and pixel scale, or null (then queued).</summary>
     public CachedSprite? Find(Sprite sprite, Vector2 size, float pixelScale, long frame)
     {
@@ -170,6 +173,7 @@ internal sealed class SpriteCache : IDisposable
 
     private void Drop()
     {
+        Version += _drop.Count;
         foreach (var key in _drop)
         {
             var cached = _entries[key];

@@ -31,7 +31,7 @@ public static class GameWindow
     /// at the first interactive frame; otherwise game time runs three times faster than the frames, so the board
     /// fills in a few seconds (what a frame costs to draw does not depend on it).
     /// </summary>
-    public static int Run(int width, int height, int frames, string folder)
+    public static int Run(int width, int height, int frames, string folder, string? screenshot = null)
     {
         bool startOnly = frames == 0;
         var data = GameFiles.StartReading();
@@ -49,7 +49,9 @@ public static class GameWindow
         for (int frame = 0; startOnly ? !interactive && frame < 10_000 : times.Count < frames && frame < frames * 20; frame++)
         {
             watch.Restart();
-            if (!host.Frame())
+            // The screenshot is of the last frame the loop draws: the same moment of the same shift on every run.
+            bool last = screenshot != null && (times.Count + 1 >= frames || frame + 1 >= frames * 20);
+            if (!host.Frame(last ? screenshot : null))
             {
                 break;
             }
