@@ -19,9 +19,10 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         : base(Prepare(options, out var audioStatus, out var display))
     {
         _window = Remembered(window ?? new WindowOptions());
-        // Both run on workers while the window opens.
+        // These run on workers while the window opens.
         using var fonts = FontFiles.Start();
         var windowFunctions = WindowEvents.Find();
+        var workArea = WorkArea.FindAnnounced();
         // MSAA stays off: it fails on some drivers and doubles the frame time under Mesa.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.AlwaysRunWindow);
@@ -42,7 +43,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         Log.Info(WindowEvents.TryInstall(windowFunctions) is { } why
             ? "Mouse buttons and keys: read once per frame (" + why + "); a click within one frame can be lost"
             : "Mouse buttons and keys: every press and release from the window library");
-        FitWindowToWorkArea();
+        FitWindowToWorkArea(workArea);
         if (_window.Remember && Prefs.GetInt(FullScreenKey) == 1)
         {
             SetFullScreen(true);
@@ -219,13 +220,13 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
     /// A window larger than the monitor's work area hangs off the screen (with some drivers the part outside
     /// is never drawn), so an oversized request is shrunk to the largest size of its shape that fits.
     /// </summary>
-    private void FitWindowToWorkArea()
+    private void FitWindowToWorkArea(Task<Rectangle?> announcedWorkArea)
     {
         if (Rl.IsWindowFullscreen())
         {
             return;
         }
-        var area = WorkArea.OfCurrentMonitor();
+        var area = WorkArea.OfCurrentMonitor(announcedWorkArea);
         var (width, height) = WorkArea.Fit(_window.Width, _window.Height, area);
         if ((width, height) == (_window.Width, _window.Height))
         {
