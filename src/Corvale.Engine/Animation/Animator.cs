@@ -70,6 +70,18 @@ public sealed class Animator : Component
     /// <summary>True once per <see cref="SetTrigger"/>: for motions.</summary>
     public bool ConsumeTrigger(string name) => _triggers.Remove(name);
 
+    /// <summary>Back to how it was built, for an object used again: no parameters set, every motion restarted.</summary>
+    public void Restart()
+    {
+        _bools.Clear();
+        _ints.Clear();
+        _triggers.Clear();
+        foreach (var motion in _motions)
+        {
+            motion.Restart();
+        }
+    }
+
     private bool CanSet => !IsDestroyed && GameObject.ActiveInHierarchy;
 
     protected internal override void LateUpdate()

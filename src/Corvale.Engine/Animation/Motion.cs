@@ -30,6 +30,13 @@ public abstract class Motion
     /// <summary>Takes the pose of the parameters' current values.</summary>
     protected virtual void OnAttached() { }
 
+    /// <summary>
+    /// Back to the state and pose it had when attached, for an animator used again. A motion with state of its
+    /// own says how; others cannot be restarted.
+    /// </summary>
+    protected internal virtual void Restart() =>
+        throw new NotSupportedException($"{GetType().Name} cannot be restarted");
+
     /// <summary>Advances by the animator's delta (scaled or real, as its update mode says).</summary>
     protected internal abstract void Step(float delta);
 }

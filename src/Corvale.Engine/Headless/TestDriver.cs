@@ -106,6 +106,14 @@ public sealed class TestDriver
         Host.Step();
     }
 
+    /// <summary>Turns the wheel with the pointer at the point (positive away from the player) and runs a frame.</summary>
+    public void WheelAt(Vector2 point, float notches)
+    {
+        Host.Input.QueuePointer(PointerEventKind.Move, point);
+        Host.Input.QueueWheel(notches);
+        Host.Step();
+    }
+
     public void TapAt(Vector2 point)
     {
         Host.Input.QueuePointer(PointerEventKind.Down, point);

@@ -102,8 +102,8 @@ public sealed partial class Label
     }
 
     /// <summary>
-    /// Greedy wrap at spaces; a word longer than the width stands on its own line, except a path or an address,
-    /// which is broken after its separators (a file's location must stay readable in a message).
+    /// Greedy wrap at spaces; a word longer than the width stands on its own line, except a path or an address (web or
+    /// e-mail), which is broken after its separators (a file's location must stay readable in a message).
     /// </summary>
     private void Wrap(ICanvas canvas, string paragraph, float width, float size)
     {
@@ -131,10 +131,10 @@ public sealed partial class Label
         _lines.Add(line);
     }
 
-    private static readonly char[] PathSeparators = { '/', '\\' };
+    private static readonly char[] PathSeparators = { '/', '\\', '@' };
 
-    /// <summary>Where a path may be broken: after a folder separator, and inside a long file name after a dot or a dash.</summary>
-    private static readonly char[] PathBreaks = { '/', '\\', '.', '-', '_' };
+    /// <summary>Where a path or an e-mail address may be broken: after a folder separator or the at-sign, and inside a long name after a dot or a dash.</summary>
+    private static readonly char[] PathBreaks = { '/', '\\', '@', '.', '-', '_' };
 
     /// <summary>The longest start of the line that ends after a separator and fits the width; null when none does.</summary>
     private int? BreakAfterSeparator(ICanvas canvas, string line, float width, float size)

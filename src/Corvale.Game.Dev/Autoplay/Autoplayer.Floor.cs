@@ -17,6 +17,8 @@ public sealed partial class Autoplayer
     private readonly List<bool> _cupUsed = new();
     private readonly List<bool> _covered = new();
     private OrderController? _target;
+    // The target's card is used again for later customers: this says which of them it was.
+    private int _targetVisit;
 
     private GameObject? PlayShift(CoffeeShopManager shop)
     {
@@ -90,6 +92,7 @@ public sealed partial class Autoplayer
         if (!StillWanted(_target, content, board))
         {
             _target = NextOrder(content, board);
+            _targetVisit = _target?.Visit ?? 0;
         }
         if (_target == null)
         {
@@ -116,7 +119,7 @@ public sealed partial class Autoplayer
     /// <summary>The target is still waiting, no other cup is on its way to it, and the cup holds the start of its order.</summary>
     private bool StillWanted(OrderController? order, List<Ingredients> content, OrderStationController board)
     {
-        if (order == null || IsGone(order))
+        if (order == null || IsGone(order) || order.Visit != _targetVisit)
         {
             return false;
         }

@@ -19,6 +19,8 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     private readonly Required<PlayerManager> _players = new();
     private Template _cupTemplate = null!;
     private CoffeeCupController? _coffeeCup;
+    // The cup last cleared away, hidden, waiting to be the next one.
+    private CoffeeCupController? _spareCup;
     private CoffeeBrewStationView _stationView = null!;
     private CoffeeBrewStationModel _stationModel = null!;
     private Routine? _repair;
@@ -107,7 +109,17 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
     public void AddCoffeeCup()
     {
         Clear();
-        _coffeeCup = Instantiate<CoffeeCupController>(_cupTemplate, _stationView.CupHolder);
+        if (_spareCup is { IsDestroyed: false } spare)
+        {
+            _spareCup = null;
+            spare.GameObject.SetActive(true);
+            spare.Restart();
+            _coffeeCup = spare;
+        }
+        else
+        {
+            _coffeeCup = Instantiate<CoffeeCupController>(_cupTemplate, _stationView.CupHolder);
+        }
         _coffeeCup.OnIngredientAdded += _onIngredientAdded;
         _stationView.SetBrewAction(BrewAction.None);
     }
@@ -229,14 +241,15 @@ public sealed partial class CoffeeBrewStationController : CoffeeMachinePartContr
         OnCupReplaced?.Invoke(this);
     }
 
-    /// <summary>Clears the cup away (destroying it).</summary>
+    /// <summary>Clears the cup away: hidden and kept for the next one.</summary>
     public void Clear()
     {
         StopListeningToView();
         if (_coffeeCup != null)
         {
             StopListeningToCup();
-            Destroy(_coffeeCup.GameObject);
+            _coffeeCup.GameObject.SetActive(false);
+            _spareCup = _coffeeCup;
             _coffeeCup = null;
         }
     }

@@ -9,7 +9,8 @@ namespace Corvale.Game.Floor;
 /// <summary>
 /// One cup in a brewing station: takes up to three ingredients (growing a size with each one after the first),
 /// brews for the station's duration, then waits to be served until the waste delay has passed and it spills.
-/// Under the <c>Employee</c> boost a finished cup delivers itself instead. A cup is never reused.
+/// Under the <c>Employee</c> boost a finished cup delivers itself instead. The station keeps a cleared cup and
+/// makes it a new one (<see cref="Restart"/>) for its next use.
 /// </summary>
 public sealed class CoffeeCupController : Component
 {
@@ -58,9 +59,27 @@ public sealed class CoffeeCupController : Component
         _model.CutoutSkin = sprites.GetCutoutCupSkin();
         _model.SpilledCutoutSkin = sprites.GetSpilledCutoutSkin();
         _model.CupSize = CupSizes.Small;
-        _model.IngredientList = new List<Ingredients>();
+        _model.IngredientList.Clear();
         IsWasted = false;
         RefreshView();
+    }
+
+    /// <summary>A cup cleared away and put back as a new one: empty, small, not brewing, heard by nobody.</summary>
+    internal void Restart()
+    {
+        OnIngredientAdded = null;
+        OnBrewCompleted = null;
+        OnWasted = null;
+        OnDelivered = null;
+        StopRoutine(_brewRoutine);
+        _brewRoutine = null;
+        IsBrewing = false;
+        PerfectCoffee = false;
+        _brewTimer = 0f;
+        _brewDuration = 0f;
+        _wastedDuration = 0f;
+        _view.Restart();
+        Setup();
     }
 
     public void AddIngredient(Ingredients ingredient)

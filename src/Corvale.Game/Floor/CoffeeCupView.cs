@@ -3,16 +3,20 @@ using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
 using Corvale.Engine.Drawing;
 using Corvale.Engine.Ui;
+using Corvale.Game.Shell;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Floor;
 
 /// <summary>
 /// Draws a cup: the glass of its size, the coffee rising inside it (clipped by a mask that has the glass's
-/// shape), a cut-out overlay over the coffee, and the ingredient icons, newest first.
+/// shape), a cut-out overlay over the coffee, and the ingredient icons, newest first. The icons of a cup that
+/// is cleared away are kept for its next use.
 /// </summary>
 public sealed class CoffeeCupView : Component
 {
+    private SpareObjects _icons = null!;
+
     public required Template IngredientTemplate { get; init; }
     public required GameObject IngredientsParent { get; init; }
     public required Image CupImage { get; init; }
@@ -23,6 +27,7 @@ public sealed class CoffeeCupView : Component
 
     protected override void Awake()
     {
+        _icons = new SpareObjects(GameObject, IngredientTemplate);
         // The glass goes over everything else of the cup.
         CupImage.GameObject.SetAsLastSibling();
         UpdateCoffeeLevel(0f);
@@ -59,9 +64,17 @@ public sealed class CoffeeCupView : Component
 
     public void AddIngredient(Ingredients ingredient)
     {
-        var icon = Instantiate<IngredientController>(IngredientTemplate, IngredientsParent);
+        var icon = _icons.Take<IngredientController>(IngredientsParent);
         icon.GameObject.SetAsFirstSibling();
         icon.SetIngredient(ingredient);
+    }
+
+    /// <summary>As the template built it: no icons, no coffee, the pour and steam at rest.</summary>
+    public void Restart()
+    {
+        _icons.PutChildren(IngredientsParent);
+        UpdateCoffeeLevel(0f);
+        CoffeeAnimator.Restart();
     }
 
     public void BrewCoffee(bool isStarting)

@@ -23,6 +23,7 @@ public sealed class FreeBeansController : MenuController
     private readonly RewardData _noThanksReward = new() { Type = RewardTypes.Boost, Name = nameof(BoostCategory.PremiumBeans), Amount = NoThanksAmount };
     private readonly RewardData _watchAdReward = new() { Type = RewardTypes.Boost, Name = nameof(BoostCategory.PremiumBeans), Amount = WatchAdAmount };
     private readonly Required<LoadingManager> _loading = new();
+    private readonly ConnectionCheck _adCheck = new();
     private RewardView? _rewardView;
 
     public Template? RewardViewTemplate { get; set; }
@@ -64,14 +65,11 @@ public sealed class FreeBeansController : MenuController
         }
         _loading.Value.ShowLoading();
         button.Interactable = false;
-        var connection = OnlineServices.Connection;
-        connection.OnConnectionResolved += ContinueWatchingAd;
-        connection.CheckConnection();
+        _adCheck.Ask(ContinueWatchingAd);
     }
 
     public void ContinueWatchingAd(bool isConnected)
     {
-        OnlineServices.Connection.OnConnectionResolved -= ContinueWatchingAd;
         if (!isConnected)
         {
             _loading.Value.HideLoading();
@@ -135,7 +133,7 @@ public sealed class FreeBeansController : MenuController
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        OnlineServices.Connection.OnConnectionResolved -= ContinueWatchingAd;
+        _adCheck.Cancel();
         OnlineServices.Ads.OnRewardedVideo -= OnAdWatched;
     }
 }

@@ -13,7 +13,7 @@ public sealed class LBEntryObject : Component
     public Label? PositionLabel { get; set; }
     public Label? ReputationLabel { get; set; }
     public Label? RankLabel { get; set; }
-    public Image? UserHighlight { get; set; }
+    public Graphic? UserHighlight { get; set; }
 
     public bool IsUser { get; private set; }
     public long Position { get; private set; }

@@ -19,6 +19,8 @@ public sealed partial class OptionsController : MenuController
 {
     public const string UnknownRank = "?";
 
+    private readonly ConnectionCheck _leaderboardCheck = new();
+
     public Label? Header { get; set; }
     public Slider? SfxSlider { get; set; }
     public Slider? MusicSlider { get; set; }
@@ -49,16 +51,10 @@ public sealed partial class OptionsController : MenuController
 
     public void OnCreditsClicked() => ShowPanel(OptionsPanel.Credits);
 
-    public void OnLeaderboardsClicked()
-    {
-        var connection = OnlineServices.Connection;
-        connection.OnConnectionResolved += ContinueToLeaderboard;
-        connection.CheckConnection();
-    }
+    public void OnLeaderboardsClicked() => _leaderboardCheck.Ask(ContinueToLeaderboard);
 
     public void ContinueToLeaderboard(bool isConnected)
     {
-        OnlineServices.Connection.OnConnectionResolved -= ContinueToLeaderboard;
         if (isConnected)
         {
             OnLeaderboards?.Invoke();
@@ -67,6 +63,19 @@ public sealed partial class OptionsController : MenuController
         {
             OnNoConnection?.Invoke();
         }
+    }
+
+    /// <summary>A leaderboard asked for and not yet answered stays unopened once the screen is gone.</summary>
+    public override void Hide()
+    {
+        _leaderboardCheck.Cancel();
+        base.Hide();
+    }
+
+    protected override void RemoveEventListeners()
+    {
+        _leaderboardCheck.Cancel();
+        base.RemoveEventListeners();
     }
 
     /// <summary>A rank of 0 or below is the leaderboard not knowing: the label keeps its "?".</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvale.Engine.Core;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Popups;
 using Corvale.Game.Profile;
@@ -31,6 +32,9 @@ public sealed class PlayerConnectionController : MenuController
 
     public Label? AuthenticationMessage { get; set; }
 
+    /// <summary>Moves while something is under way; an error stands still without it.</summary>
+    public GameObject? WaitingDots { get; set; }
+
     /// <summary>The screen is done: true signed in with a profile, false closed after an error.</summary>
     public event Action<bool>? OnConnection;
 
@@ -43,6 +47,7 @@ public sealed class PlayerConnectionController : MenuController
     {
         base.Show();
         _isError = false;
+        WaitingDots?.SetActive(true);
         SetInteractable(false);
         SetMessage(AuthenticatingTerm);
     }
@@ -144,6 +149,7 @@ public sealed class PlayerConnectionController : MenuController
     private void ShowError(string term)
     {
         _isError = true;
+        WaitingDots?.SetActive(false);
         SetInteractable(true);
         SetMessage(term);
     }

@@ -7,7 +7,8 @@ namespace Corvale.Game.Shell;
 /// Sizes one of the shift's on-screen controls by the player's interface scale, around the control's pivot
 /// (set where the control is built, at the corner or edge it hangs from, so it grows away from the screen's
 /// edge). A control placed beside other displays drops below each one it would grow into; with
-/// <see cref="Resizes"/> off it only moves out of the way of controls that grow.
+/// <see cref="Resizes"/> off it only moves out of the way of controls that grow. Controls of one row share a pivot
+/// point (<see cref="GrowRow"/>) and grow as one, so they never grow into each other.
 /// </summary>
 public sealed class ControlScale : Component
 {
@@ -15,8 +16,36 @@ public sealed class ControlScale : Component
 
     public bool Resizes { get; init; } = true;
 
+    /// <summary>The most the control grows, for one that runs out of room before the interface size's largest step.</summary>
+    public float MaxScale { get; init; } = float.MaxValue;
+
     /// <summary>What the control keeps clear of, in the parent's coordinates, from the top down.</summary>
     public ControlArea[] KeepClearOf { get; init; } = [];
+
+    /// <summary>
+    /// Makes the controls, side by side in one parent's coordinates, grow as one row from its top edge, as far as
+    /// they fill <paramref name="room"/> across: around the point of the row that takes it to both sides of the room
+    /// at that size.
+    /// </summary>
+    public static void GrowRow(Rect room, params GameObject[] controls)
+    {
+        var row = controls[0].Rect.LocalRect;
+        foreach (var control in controls)
+        {
+            var r = control.Rect.LocalRect;
+            float left = MathF.Min(row.X, r.X), top = MathF.Min(row.Y, r.Y);
+            row = new Rect(left, top, MathF.Max(row.Right, r.Right) - left, MathF.Max(row.Bottom, r.Bottom) - top);
+        }
+        float most = room.Width / row.Width;
+        // Scaled around this point the row's left edge meets the room's left edge just as its right edge meets the right one.
+        var point = new Vector2(row.X + (row.X - room.X) / (room.Width - row.Width) * row.Width, row.Y);
+        foreach (var control in controls)
+        {
+            var r = control.Rect.LocalRect;
+            control.Rect.Pivot = new Vector2((point.X - r.X) / r.Width, (point.Y - r.Y) / r.Height);
+            control.AddComponent(new ControlScale { MaxScale = most });
+        }
+    }
 
     // Also on enable, so an arrow shown again is drawn at its size from its first frame.
     protected override void OnEnable() => Apply();
@@ -26,7 +55,7 @@ public sealed class ControlScale : Component
     private void Apply()
     {
         float scale = Host.UiScale;
-        float own = Resizes ? scale : 1f;
+        float own = Resizes ? MathF.Min(scale, MaxScale) : 1f;
         Rect.LocalScale = new Vector2(own, own);
         if (KeepClearOf.Length > 0)
         {

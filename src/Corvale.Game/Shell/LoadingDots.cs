@@ -32,6 +32,16 @@ public sealed class LoadingDots : Component
         _currentTime = 0f;
     }
 
+    /// <summary>From no dots again, as it starts.</summary>
+    public void Restart()
+    {
+        _currentTime = 0f;
+        if (_dots != null)
+        {
+            _dots.Text = Steps[0];
+        }
+    }
+
     protected override void Update()
     {
         _currentTime += Time.Delta;

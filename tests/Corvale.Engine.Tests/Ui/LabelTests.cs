@@ -62,6 +62,7 @@ public class LabelTests
     [InlineData("one two three four five", 200f, new[] { "one two three four", "five" })]
     [InlineData("first line\r\nsecond\n", 200f, new[] { "first line", "second", "" })]
     [InlineData("a/long/path/to/file.txt", 110f, new[] { "a/long/", "path/to/", "file.txt" })]
+    [InlineData("barista.anna@example.com", 170f, new[] { "barista.anna@", "example.com" })]
     [InlineData("", 200f, new[] { "" })]
     public void Wrapped_text_breaks_into_paragraphs_then_at_spaces_and_a_path_after_its_separators(string text, float width, string[] lines)
     {

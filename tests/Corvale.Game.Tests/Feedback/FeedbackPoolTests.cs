@@ -4,6 +4,7 @@ using Corvale.Engine.Drawing;
 using Corvale.Engine.Headless;
 using Corvale.Engine.Ui;
 using Corvale.Game.Content.Feedback;
+using Corvale.Game.Tests.Reuse;
 
 namespace Corvale.Game.Tests.Feedback;
 
@@ -57,27 +58,5 @@ public class FeedbackPoolTests
     }
 
     /// <summary>Everything a player could see of a piece and what it is made of, as text.</summary>
-    private static string Look(FeedbackPiece piece) => Look(piece.GameObject, true) + $" {piece.Motion} {piece.From} {piece.To} {piece.Progress}";
-
-    private static string Look(GameObject go, bool top)
-    {
-        var r = go.Rect;
-        var parts = new List<string>
-        {
-            go.Name, $"{go.ActiveInHierarchy}", top ? $"{go.SiblingIndex == go.Parent!.ChildCount - 1}" : $"{go.SiblingIndex}",
-            $"{r.AnchorMin}{r.AnchorMax}{r.OffsetMin}{r.OffsetMax}{r.Pivot}{r.LocalOffset}{r.LocalScale}{r.Rotation}{r.WorldRect}",
-        };
-        foreach (var c in go.Components)
-        {
-            parts.Add(c switch
-            {
-                Image i => $"Image {i.Sprite?.Name} {i.Color} {i.DrawWithoutSprite} {i.PreserveAspect} {i.RaycastTarget} {i.Type} {i.FillAmount} {i.Enabled}",
-                Label l => $"Label {l.Text} {l.Font} {l.FontSize} {l.BestFit} {l.MinFontSize} {l.Color} {l.Alignment} {l.UpperCase} {l.WordWrap} {l.Enabled}",
-                CanvasGroup g => $"Group {g.Alpha} {g.BlocksRaycasts} {g.Interactable} {g.Enabled}",
-                _ => $"{c.GetType().Name} {c.Enabled}",
-            });
-        }
-        parts.AddRange(go.Children.Select(c => "[" + Look(c, false) + "]"));
-        return string.Join(" ", parts);
-    }
+    private static string Look(FeedbackPiece piece) => Looks.Of(piece.GameObject) + $" {piece.Motion} {piece.From} {piece.To} {piece.Progress}";
 }

@@ -121,7 +121,9 @@ public class MachineTests
         var room = game.OpenRoom();
         var served = new List<CoffeeCupController>();
         var wasted = new List<CoffeeCupController>();
+        var servedContent = new List<Ingredients[]>();
         room.OnBrewCompleted += served.Add;
+        room.OnBrewCompleted += c => servedContent.Add([.. c.Model.IngredientList]);
         room.OnBrewWasted += wasted.Add;
         var station = room.CoffeeMachineController!.Stations.Single();
 
@@ -139,7 +141,7 @@ public class MachineTests
 
         Assert.Equal(new[] { discarded }, wasted);
         Assert.Equal(new[] { kept }, served);
-        Assert.Equal(new[] { Ingredients.Cinnamon }, kept.Model.IngredientList);
+        Assert.Equal([[Ingredients.Cinnamon]], servedContent);
     }
 
     [Fact]

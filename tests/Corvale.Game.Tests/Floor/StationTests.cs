@@ -12,8 +12,9 @@ public class StationTests
     {
         using var game = new FloorGame().WithStations(1);
         var room = game.OpenRoom();
-        var served = new List<CoffeeCupController>();
-        room.OnBrewCompleted += served.Add;
+        // The station makes its cup a new one once served, so what was served is read as it is reported.
+        var served = new List<(CoffeeCupController Cup, CupSizes Size, bool Perfect)>();
+        room.OnBrewCompleted += c => served.Add((c, c.Model.CupSize, c.PerfectCoffee));
         var station = room.CoffeeMachineController!.Stations.Single();
 
         game.Pick(room, Ingredients.Milk, Ingredients.Vanilla);
@@ -24,13 +25,13 @@ public class StationTests
         var cup = station.CoffeeCup!;
         game.Driver.Tap(station);
 
-        Assert.Equal(new[] { cup }, served);
-        Assert.Equal(CupSizes.Medium, cup.Model.CupSize);
-        Assert.True(cup.PerfectCoffee);
+        Assert.Equal(new[] { (cup, CupSizes.Medium, true) }, served);
         game.Step(2);
-        Assert.True(cup.IsDestroyed);
         Assert.NotNull(station.CoffeeCup);
-        Assert.Empty(station.CoffeeCup!.Model.IngredientList);
+        Assert.True(station.CoffeeCup!.GameObject.ActiveInHierarchy);
+        Assert.Empty(station.CoffeeCup.Model.IngredientList);
+        Assert.Equal(CupSizes.Small, station.CoffeeCup.Model.CupSize);
+        Assert.False(station.CoffeeCup.IsBrewing);
         Assert.Equal(BrewAction.None, station.View.CurrentAction);
     }
 
@@ -60,7 +61,9 @@ public class StationTests
         Assert.Equal(new[] { cup }, wasted);
         Assert.Equal(1, game.Played(SoundName.SFX_DISCARD_COFFEE));
         game.Step();
-        Assert.NotSame(cup, station.CoffeeCup);
+        Assert.False(station.CoffeeCup!.IsBrewing);
+        Assert.Empty(station.CoffeeCup.Model.IngredientList);
+        Assert.Equal(0f, station.CoffeeCup.View.Coffee.FillAmount);
         Assert.Equal(BrewAction.None, station.View.CurrentAction);
     }
 
@@ -86,7 +89,9 @@ public class StationTests
         game.Driver.Tap(station);
         Assert.Equal(new[] { cup }, wasted);
         game.Step();
-        Assert.NotSame(cup, station.CoffeeCup);
+        Assert.False(station.CoffeeCup!.IsWasted);
+        Assert.Empty(station.CoffeeCup.Model.IngredientList);
+        Assert.Same(game.Sprites.GetCoffeeCupSkin().GetCupSprite(CupSizes.Small), station.CoffeeCup.View.CupImage.Sprite);
     }
 
     // Waste delay = (RuinedCoffeeTimer 5 + safeguard bonus 1) × the difficulty's factor; frames are 1/16 s.

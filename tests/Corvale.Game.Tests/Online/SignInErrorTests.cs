@@ -85,6 +85,8 @@ public sealed class SignInErrorTests : IClassFixture<SignInErrorTests.Board>
         Assert.True(connection.IsError);
         Assert.Equal("LOGIN_ERROR_" + error, connection.MessageTerm);
         Assert.True(connection.BackButton!.Interactable);
+        // Nothing is under way any more: the waiting dots are gone.
+        Assert.False(connection.WaitingDots!.ActiveSelf);
         game.Driver.PressBack();
         game.Driver.RunSeconds(0.3f);
         Assert.True(connection.IsShown);

@@ -109,7 +109,7 @@ public class CustomerFlowTests
 
         Assert.Equal(0, game.Board.OrdersCount);
         Assert.Equal("0", game.CountShown);
-        Assert.True(deciding.IsDestroyed);
+        Assert.False(deciding.GameObject.ActiveInHierarchy);
         Assert.Empty(deciding.Model.Ingredients);
         Assert.Equal(EMPTY_ORDERS_COUNT, game.Driver.FindObject("Cards").ChildCount);
     }

@@ -39,8 +39,8 @@ public class OrderMatchingTests
         Assert.Equal("1", game.CountShown);
         first.Clear();
         game.Driver.RunSeconds(1f);
-        Assert.True(first.IsDestroyed);
-        Assert.False(second.IsDestroyed);
+        Assert.False(first.GameObject.ActiveInHierarchy);
+        Assert.True(second.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvale.Engine.Drawing;
 using Corvale.Game.Content.Orders;
 using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
@@ -31,21 +32,22 @@ public class PatienceTests
     public void A_customer_whose_patience_runs_out_leaves_once_and_is_gone_from_board_and_count_at_once()
     {
         using var game = new BoardGame(patience: 2f, ingredients: [Vanilla]);
-        var left = new List<(PatienceRing Ring, bool OnBoard, int Count, string Shown)>();
+        var left = new List<(Color Ring, bool OnBoard, int Count, string Shown)>();
         var departures = game.Driver.FindObject("Departures");
         var leaving = new List<string>();
-        var leavers = new List<OrderController>();
+        // A card is used again for a later customer: who left is the card with its visit, read as they leave.
+        var leavers = new List<(OrderController Card, int Visit, string Name)>();
         game.Board.OnClientLeave += order =>
         {
-            leavers.Add(order);
-            left.Add((order.View.OrderTimerImage, game.Orders.Contains(order), game.Board.OrdersCount, game.CountShown));
+            leavers.Add((order, order.Visit, order.Model.ClientName));
+            left.Add((order.View.OrderTimerImage.Color, game.Orders.Contains(order), game.Board.OrdersCount, game.CountShown));
             leaving.AddRange(departures.Children.Select(c => c.GetComponent<OrderController>()!.View.ClientNameLabel.Text));
         };
         game.Board.OpenShop();
         game.Driver.RunSeconds(5f);
         Assert.Single(leavers);
         // The card shakes and fades on its own, briefly, after the customer has gone.
-        Assert.Equal([leavers[0].Model.ClientName], leaving);
+        Assert.Equal([leavers[0].Name], leaving);
         Assert.Empty(departures.Children);
         game.Driver.RunSeconds(7f);
 
@@ -54,8 +56,8 @@ public class PatienceTests
         Assert.All(left, l => Assert.False(l.OnBoard));
         Assert.All(left, l => Assert.Equal(0, l.Count));
         Assert.All(left, l => Assert.Equal("0", l.Shown));
-        Assert.All(left, l => Assert.Equal(OrderTimerColors.Red.ToColor(), l.Ring.Color));
-        Assert.All(leavers, o => Assert.True(o.IsDestroyed));
+        Assert.All(left, l => Assert.Equal(OrderTimerColors.Red.ToColor(), l.Ring));
+        Assert.All(leavers, o => Assert.False(o.Card.GameObject.ActiveInHierarchy));
         Assert.Equal(2, game.TimesPlayed(SoundName.SFX_ANGRY_CUSTOMER));
     }
 

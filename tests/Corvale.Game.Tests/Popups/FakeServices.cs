@@ -18,7 +18,33 @@ internal sealed class FakeConnection : IConnectionManager
 
     public int WaitingTimeRequests { get; private set; }
 
-    public void CheckConnection() => OnConnectionResolved?.Invoke(Online);
+    /// <summary>False: connection checks wait for <see cref="AnswerChecks"/>.</summary>
+    public bool AnswerChecksAtOnce { get; set; } = true;
+
+    /// <summary>Connection checks asked for so far.</summary>
+    public int Checks { get; private set; }
+
+    public int WaitingChecks { get; private set; }
+
+    public void CheckConnection()
+    {
+        Checks++;
+        if (AnswerChecksAtOnce)
+        {
+            OnConnectionResolved?.Invoke(Online);
+            return;
+        }
+        WaitingChecks++;
+    }
+
+    /// <summary>Answers the waiting connection checks, one result each.</summary>
+    public void AnswerChecks()
+    {
+        for (; WaitingChecks > 0; WaitingChecks--)
+        {
+            OnConnectionResolved?.Invoke(Online);
+        }
+    }
 
     public void GetServerTime()
     {
@@ -57,8 +83,11 @@ internal sealed class FakeAds : IAdsManager
         OnAdClosed?.Invoke(false);
     }
 
+    public int RewardedVideos { get; private set; }
+
     public void ShowRewardedAd()
     {
+        RewardedVideos++;
         OnAdStarted?.Invoke();
         OnRewardedVideo?.Invoke(VideosComplete);
         OnAdClosed?.Invoke(true);

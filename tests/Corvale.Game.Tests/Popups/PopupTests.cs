@@ -159,13 +159,8 @@ public sealed class PopupTests
     public void Popup_parts_keep_room_between_them_the_level_up_button_clear_of_the_rewards_and_boost_names_inside_their_tiles()
     {
         using var game = new PopupGame();
-        // One point short of level 2, then that point.
-        game.Player.Reputation = game.Data.DifficultyLevels[1] - 1;
-        game.Scorer.GameStats.ReputationGained = 1;
-        game.Scorer.ShowEndScore();
+        var levelUp = ReachLevelTwo(game);
         game.Settle();
-
-        var levelUp = game.Scorer.LevelUpPopup!;
         Assert.True(levelUp.IsShown);
         var rewards = levelUp.RewardsParent!.Children.Select(c => c.Rect.WorldRect).ToList();
         Assert.NotEmpty(rewards);
@@ -177,8 +172,38 @@ public sealed class PopupTests
             var tile = boost.GameObject.Rect.WorldRect;
             var name = boost.BoostName!;
             Assert.True(name.BestFit && name.WordWrap, $"{boost.BoostType}'s name neither wraps nor shrinks to its box");
+            // The readable least size; the term layout test measures every name, in both languages, at it.
+            Assert.Equal(22f, name.MinFontSize);
             Assert.InRange(name.Rect.WorldRect.X - tile.X, 12f, tile.Width / 4);
             Assert.InRange(tile.Right - name.Rect.WorldRect.Right, 12f, tile.Width / 4);
         }
+    }
+
+    [Fact]
+    public void The_level_up_confetti_waits_while_game_time_stands_and_plays_out_once_it_runs()
+    {
+        using var game = new PopupGame();
+        var levelUp = ReachLevelTwo(game);
+        game.Driver.RunUntil(() => levelUp.IsShown, "the level-up");
+        var confetti = levelUp.Celebration!;
+        Assert.True(confetti.IsPlaying);
+        // As a tutorial message over the results would stop it.
+        game.Host.World.Time.Scale = 0f;
+
+        game.Driver.RunSeconds(ConfettiBurst.Duration * 2);
+        Assert.True(confetti.IsPlaying);
+
+        game.Host.World.Time.Scale = 1f;
+        game.Driver.RunSeconds(ConfettiBurst.Duration + 0.1f);
+        Assert.False(confetti.IsPlaying);
+    }
+
+    /// <summary>Ends a shift one point short of level 2 with that point gained.</summary>
+    private static LevelUpPopup ReachLevelTwo(PopupGame game)
+    {
+        game.Player.Reputation = game.Data.DifficultyLevels[1] - 1;
+        game.Scorer.GameStats.ReputationGained = 1;
+        game.Scorer.ShowEndScore();
+        return game.Scorer.LevelUpPopup!;
     }
 }

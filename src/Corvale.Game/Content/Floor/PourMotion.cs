@@ -50,13 +50,25 @@ public sealed class PourMotion : Motion
         Apply();
     }
 
+    protected override void Restart()
+    {
+        _streamAlpha = 0f;
+        _steamAlpha = 0f;
+        _time = 0f;
+        Apply();
+    }
+
     protected override void Step(float delta)
     {
         bool playing = Animator.GetBool(PLAY_TRIGGER);
         float level = _coffee.FillAmount;
         _streamAlpha = Fade(_streamAlpha, playing && level < 1f, delta);
         _steamAlpha = Fade(_steamAlpha, playing && level > 0f, delta);
-        _time += delta;
+        // The wisps move only while they show, so a cup at rest looks the same however long it has stood.
+        if (_streamAlpha > 0f || _steamAlpha > 0f)
+        {
+            _time += delta;
+        }
         Apply();
     }
 

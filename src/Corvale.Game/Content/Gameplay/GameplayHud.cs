@@ -8,8 +8,8 @@ namespace Corvale.Game.Content.Gameplay;
 /// <summary>
 /// The shift screen's own controls over the rooms: the room arrows at mid-height on both edges and the pause
 /// button at the top right, beside the room's cash display. The workshop puts its way back in the pause button's place.
-/// In the shift they follow the interface size: the arrows grow inwards from their screen edge, the pause
-/// button from the top right corner, dropping below the cash display once it no longer fits beside it.
+/// They follow the interface size: the arrows grow inwards from their screen edge, the pause button from the top
+/// right corner, dropping below the displays beside it (the shift's cash, the workshop's purse) once it no longer fits.
 /// </summary>
 internal sealed class GameplayHud
 {
@@ -19,23 +19,24 @@ internal sealed class GameplayHud
     public const float PauseSize = 76f;
     public static readonly Vector2 PauseCentre = new(1876f, 78f);
 
-    /// <summary>The shift's HUD, sized by the interface size and kept clear of these displays.</summary>
+    /// <summary>The shift's HUD, kept clear of these displays.</summary>
     public GameplayHud(GameObject parent, Shell.ControlArea[] keepClearOf)
-        : this(parent, "Pause", GameplayArt.Pause)
+        : this(parent, "Pause", GameplayArt.Pause, keepClearOf)
     {
-        // Arrows hang from their outer edge and grow upwards, away from the desk decoration below them.
-        Scale(Previous, new Vector2(0f, 1f));
-        Scale(Next, new Vector2(1f, 1f));
-        Scale(Pause, new Vector2(1f, 0f), keepClearOf);
     }
 
-    public GameplayHud(GameObject parent, string cornerName, Sprite corner)
+    /// <summary>A HUD with another button in the pause button's corner, kept clear of these displays.</summary>
+    public GameplayHud(GameObject parent, string cornerName, Sprite corner, Shell.ControlArea[] keepClearOf)
     {
         Root = new GameObject("Hud", parent);
         Root.Rect.Stretch();
         Previous = RoundButton("PreviousRoom", GameplayArt.PreviousRoom, new Vector2(ArrowInset, ArrowY), GameplayArt.ButtonSize);
         Next = RoundButton("NextRoom", GameplayArt.NextRoom, new Vector2(Host.VirtualWidth - ArrowInset, ArrowY), GameplayArt.ButtonSize);
         Pause = RoundButton(cornerName, corner, PauseCentre, PauseSize);
+        // Arrows hang from their outer edge and grow upwards, away from the desk decoration below them.
+        Scale(Previous, new Vector2(0f, 1f));
+        Scale(Next, new Vector2(1f, 1f));
+        Scale(Pause, new Vector2(1f, 0f), keepClearOf);
     }
 
     public GameObject Root { get; }

@@ -45,8 +45,10 @@ public static class AccountContent
         float textWidth = size.X - 140 - 150 - 2 * 190 - 20;
         var caption = PopupParts.Term(plate.GameObject, "Caption", new Rect(150, 14, textWidth, 56), CurrentAccountTerm, PopupParts.BodySize, Palette.Cocoa,
             bold: true, align: TextAlign.Left);
-        var email = PopupParts.Text(plate.GameObject, "Email", new Rect(150, 72, textWidth, 60), PopupParts.BodySize, Palette.Espresso,
+        // A long address breaks after its dots and at-sign onto a second line rather than shrinking below reading size.
+        var email = PopupParts.Text(plate.GameObject, "Email", new Rect(150, 66, textWidth, 74), PopupParts.BodySize, Palette.Espresso,
             align: TextAlign.Left);
+        email.WordWrap = true;
         // An anonymous account has no provider, e-mail or buttons: one line across the whole plate says so.
         var guest = PopupParts.Term(plate.GameObject, "Guest", new Rect(40, 14, size.X - 140 - 80, 122), GuestTerm, PopupParts.BodySize,
             Palette.Espresso, bold: true);
@@ -89,8 +91,8 @@ public static class AccountContent
         var size = new Vector2(1000, 560);
         var frame = PopupCard.Build(parent, "PlayerConnection", size, ConnectionTitleTerm, withClose: false);
         var card = frame.Card;
-        PopupParts.Text(card, "Dots", new Rect(size.X / 2 - 100, 70, 200, 70), PopupParts.HeaderSize, Palette.Caramel, bold: true)
-            .GameObject.AddComponent<LoadingDots>();
+        var dots = PopupParts.Text(card, "Dots", new Rect(size.X / 2 - 100, 70, 200, 70), PopupParts.HeaderSize, Palette.Caramel, bold: true);
+        dots.GameObject.AddComponent<LoadingDots>();
         var message = PopupParts.Term(card, "Message", new Rect(70, 150, size.X - 140, 220), PlayerConnectionController.AuthenticatingTerm,
             PopupParts.BodySize, Palette.Espresso);
         message.WordWrap = true;
@@ -102,6 +104,7 @@ public static class AccountContent
             MenuAnimator = frame.Animator,
             BackButton = close,
             AuthenticationMessage = message,
+            WaitingDots = dots.GameObject,
         });
     }
 

@@ -42,7 +42,9 @@ public static class LeaderboardContent
         well.RaycastTarget = true;
         well.GameObject.AddComponent<Mask>();
         var rows = PopupParts.Fill(well.GameObject, "Rows");
-        well.GameObject.AddComponent(new ScrollList { Content = rows, RowHeight = RowHeight });
+        // Where the view is in the hundred rows, which show only eight at a time.
+        var thumb = PopupParts.Panel(well.GameObject, "Thumb", new Rect(0, 0, 12, 48), Palette.Hazelnut, radius: 6f, outlineWidth: 0f);
+        well.GameObject.AddComponent(new ScrollList { Content = rows, RowHeight = RowHeight, Thumb = thumb.GameObject });
 
         var plate = PopupParts.Panel(card, "RankPlate", new Rect(70, 760, ListWidth, 96), Palette.Cream.Shade(-0.05f), radius: 48f,
             outline: Palette.Latte, outlineWidth: 4f);
@@ -69,9 +71,9 @@ public static class LeaderboardContent
     {
         var row = new GameObject("Entry", parent ?? throw new ArgumentNullException(nameof(parent)));
         row.Rect.SetRect(0, 0, ListWidth, RowHeight);
-        var highlight = PopupParts.Node(row, "Highlight", new Rect(6, 4, ListWidth - 12, RowHeight - 8)).AddComponent<Image>();
-        highlight.Color = Palette.Caramel.WithAlpha(0f);
-        highlight.RaycastTarget = false;
+        // Rounded, so the last row's highlight keeps within the list's rounded corners.
+        var highlight = PopupParts.Panel(row, "Highlight", new Rect(6, 4, ListWidth - 12, RowHeight - 8), Palette.Caramel.WithAlpha(0f), radius: 16f,
+            outlineWidth: 0f);
         var labels = new Label[4];
         int i = 0;
         Columns(row, (x, w, _, align) => labels[i++] = PopupParts.Text(row, "Column" + i, new Rect(x, 6, w, RowHeight - 12), PopupParts.BodySize,

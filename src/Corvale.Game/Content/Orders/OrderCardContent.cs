@@ -54,7 +54,8 @@ public static class OrderCardContent
         dots.Font = Font.Bold;
         dots.FontSize = 30f;
         dots.Color = Palette.Cocoa;
-        dots.AddComponent<LoadingDots>().Dots = dots;
+        var dotSteps = dots.AddComponent<LoadingDots>();
+        dotSteps.Dots = dots;
 
         var view = card.AddComponent(new OrderView
         {
@@ -64,6 +65,7 @@ public static class OrderCardContent
             ClientNameLabel = name,
             OrderTimerImage = ring,
             MoodImage = mood,
+            DecidingDots = dotSteps,
         });
         card.AddComponent(new OrderController { View = view });
         return card;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvale.Engine.Core;
 using Corvale.Game.Content.Feedback;
+using Corvale.Game.Shell;
 using Corvale.Game.Shift.Orders;
 
 namespace Corvale.Game.Content.Orders;
@@ -9,24 +10,39 @@ namespace Corvale.Game.Content.Orders;
 /// The card of a customer leaving the board: a copy, standing where the card stood, fades out and goes. An
 /// angry customer's card shakes; a served customer's card rises with a content face. It takes no taps, runs
 /// on game time (a pause holds it), and the customer has already left the board, so nothing waits for it.
+/// A copy that has gone is kept, hidden, for the next customer who leaves.
 /// </summary>
-public static class OrderLeaveEffect
+public sealed class OrderLeaveEffect
 {
     public const float Duration = 0.35f;
 
-    /// <summary>Shows the departure of <paramref name="order"/> in <paramref name="layer"/>, which shares the cards' space.</summary>
-    public static void Play(OrderController order, Template cardTemplate, GameObject layer, bool satisfied = false)
+    private readonly GameObject _layer;
+    private readonly SpareObjects _copies;
+    private readonly Action<FeedbackPiece> _putAway;
+
+    /// <param name="layer">Where the copies move; it shares the cards' space.</param>
+    /// <param name="spareOwner">Where the copies wait between uses, outside the layer.</param>
+    public OrderLeaveEffect(Template cardTemplate, GameObject layer, GameObject spareOwner)
     {
-        if (!layer.ActiveInHierarchy || !order.GameObject.ActiveInHierarchy)
+        _layer = layer;
+        _copies = new SpareObjects(spareOwner, cardTemplate);
+        _putAway = piece => _copies.Put(piece.GameObject);
+    }
+
+    /// <summary>Shows the departure of <paramref name="order"/>.</summary>
+    public void Play(OrderController order, bool satisfied)
+    {
+        if (!_layer.ActiveInHierarchy || !order.GameObject.ActiveInHierarchy)
         {
             return;
         }
         var at = order.Rect.WorldRect;
-        var origin = layer.Rect.WorldRect;
-        var copy = Component.Instantiate<OrderController>(cardTemplate, layer);
+        var origin = _layer.Rect.WorldRect;
+        var copy = _copies.Take<OrderController>(_layer);
         // The copy is a picture of the card: it runs no patience of its own.
         copy.Enabled = false;
         var view = copy.View;
+        view.Restart();
         view.SetClientName(order.Model.ClientName);
         view.IsDeciding(false);
         foreach (var ingredient in order.Model.Ingredients)
@@ -37,6 +53,8 @@ public static class OrderLeaveEffect
         view.SetOrderTime(satisfied ? left : 0f);
         view.ShowMood(satisfied);
         var centre = new Vector2(at.Center.X - origin.X, at.Center.Y - origin.Y);
-        FeedbackPiece.Start(copy.GameObject, satisfied ? FeedbackMotion.Rise : FeedbackMotion.Shake, at.Size, centre, centre, Duration);
+        var piece = copy.GetComponent<FeedbackPiece>() ?? copy.GameObject.AddComponent<FeedbackPiece>();
+        piece.Finished = _putAway;
+        piece.Begin(satisfied ? FeedbackMotion.Rise : FeedbackMotion.Shake, at.Size, centre, centre, Duration);
     }
 }

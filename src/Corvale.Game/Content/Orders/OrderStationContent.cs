@@ -109,7 +109,7 @@ public static class OrderStationContent
             OrderStationAnimator = animator,
             ClickthroughPointer = clickthrough,
             OrdersPanel = handle,
-            LeaveEffect = (order, satisfied) => OrderLeaveEffect.Play(order, OrderCardContent.Card, effects, satisfied),
+            LeaveEffect = new OrderLeaveEffect(OrderCardContent.Card, effects, panel).Play,
         });
         root.AddComponent(animator);
         return root;

@@ -7,8 +7,9 @@ using Corvale.Game.Content.Art;
 namespace Corvale.Game.Content.Popups;
 
 /// <summary>
-/// A burst of confetti from the middle of its rectangle: pieces fly out, tumble and fall while fading, in
-/// real time. It takes no taps and never holds anything up.
+/// A burst of confetti from the middle of its rectangle: pieces fly out, tumble and fall while fading, on game
+/// time like the shift's other effects: what stops game time over the results (a tutorial message) holds the
+/// burst too, so it plays out once the player can see it. It takes no taps and never holds anything up.
 /// </summary>
 public sealed class ConfettiBurst : Graphic
 {
@@ -45,7 +46,7 @@ public sealed class ConfettiBurst : Graphic
     {
         if (_age < Duration)
         {
-            _age += Time.UnscaledDelta;
+            _age += Time.Delta;
         }
     }
 

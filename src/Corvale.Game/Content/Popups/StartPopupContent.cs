@@ -22,8 +22,8 @@ public static class StartPopupContent
     public const string BoostsTerm = "BOOSTS_HEADER";
     public const string BoostNamePrefix = "BOOST_";
     /// <summary>Room kept between a boost's name and its tile's edges.</summary>
-    public const float BoostNameInset = 16f;
-    public static readonly Vector2 Size = new(1240, 800);
+    public const float BoostNameInset = 12f;
+    public static readonly Vector2 Size = new(1320, 800);
 
     private static readonly GameDifficulty[] Difficulties = [GameDifficulty.Easy, GameDifficulty.Medium, GameDifficulty.Hard, GameDifficulty.Insane];
 
@@ -36,19 +36,19 @@ public static class StartPopupContent
         var card = frame.Card;
 
         // The café's name on a plate, with the pencil beside it.
-        PopupParts.Panel(card, "NamePlate", new Rect(250, 72, 700, 84), Palette.Latte, radius: 42f);
-        popup.ShopName = PopupParts.Text(card, "ShopName", new Rect(290, 76, 620, 76), PopupParts.HeaderSize, Palette.Espresso, bold: true);
-        popup.EditNameButton = PopupParts.RoundButton(card, "EditName", new Rect(970, 70, 88, 88), ButtonStyle.Secondary, PopupGlyphs.Pencil);
+        PopupParts.Panel(card, "NamePlate", new Rect(290, 72, 700, 84), Palette.Latte, radius: 42f);
+        popup.ShopName = PopupParts.Text(card, "ShopName", new Rect(330, 76, 620, 76), PopupParts.HeaderSize, Palette.Espresso, bold: true);
+        popup.EditNameButton = PopupParts.RoundButton(card, "EditName", new Rect(1010, 70, 88, 88), ButtonStyle.Secondary, PopupGlyphs.Pencil);
 
         // Difficulty: the chosen one on the left, the four toggles on the right.
-        PopupParts.Panel(card, "DifficultyWell", new Rect(50, 184, 1140, 252), Palette.Cream.Shade(-0.05f), radius: 28f,
+        PopupParts.Panel(card, "DifficultyWell", new Rect(50, 184, 1220, 252), Palette.Cream.Shade(-0.05f), radius: 28f,
             outline: Palette.Latte, outlineWidth: 4f);
         popup.DifficultyImage = PopupParts.Picture(card, "DifficultyImage", new Rect(80, 214, 190, 190), null);
-        popup.DifficultyName = PopupParts.Text(card, "DifficultyName", new Rect(290, 240, 330, 64), PopupParts.HeaderSize, Palette.Espresso,
+        popup.DifficultyName = PopupParts.Text(card, "DifficultyName", new Rect(290, 240, 400, 64), PopupParts.HeaderSize, Palette.Espresso,
             bold: true, align: TextAlign.Left);
-        popup.DifficultyRank = PopupParts.Text(card, "DifficultyRank", new Rect(290, 310, 330, 48), PopupParts.BodySize, Palette.Cocoa,
+        popup.DifficultyRank = PopupParts.Text(card, "DifficultyRank", new Rect(290, 310, 400, 48), PopupParts.BodySize, Palette.Cocoa,
             align: TextAlign.Left);
-        var group = PopupParts.Node(card, "DifficultyToggles", new Rect(640, 206, 530, 208)).AddComponent<ToggleGroup>();
+        var group = PopupParts.Node(card, "DifficultyToggles", new Rect(720, 206, 530, 208)).AddComponent<ToggleGroup>();
         var toggles = new Toggle[Difficulties.Length];
         for (int i = 0; i < Difficulties.Length; i++)
         {
@@ -61,9 +61,10 @@ public static class StartPopupContent
         popup.InsaneDifficultyToggle = toggles[3];
 
         // Boosts: one tile each, in the order of the kinds.
-        PopupParts.Term(card, "BoostsHeader", new Rect(60, 452, 1120, 44), BoostsTerm, PopupParts.BodySize, Palette.Cocoa, bold: true,
+        PopupParts.Term(card, "BoostsHeader", new Rect(60, 452, 1200, 44), BoostsTerm, PopupParts.BodySize, Palette.Cocoa, bold: true,
             align: TextAlign.Left);
-        const float TileWidth = 218f, TileGap = 12f;
+        // Wide enough that the longest single word of a name (German "Premiumbohnen") fits at the readable size.
+        const float TileWidth = 236f, TileGap = 10f;
         float left = (Size.X - (PlayerManager.OwnableBoosts.Count * (TileWidth + TileGap) - TileGap)) / 2f;
         for (int i = 0; i < PlayerManager.OwnableBoosts.Count; i++)
         {
@@ -94,11 +95,11 @@ public static class StartPopupContent
         on.Highlight = true;
         var view = tile.GameObject.AddComponent<BoostView>();
         view.BoostType = boost;
-        view.BoostImage = PopupParts.Picture(tile.GameObject, "Image", new Rect((at.Width - 100) / 2f, 12, 100, 100), sprites.GetFramedBoostSprite(boost));
-        // Long names (this month's flavour) wrap and shrink rather than run into the tile's edges.
-        view.BoostName = PopupParts.Term(tile.GameObject, "Name", new Rect(BoostNameInset, 114, at.Width - 2 * BoostNameInset, 50),
+        view.BoostImage = PopupParts.Picture(tile.GameObject, "Image", new Rect((at.Width - 84) / 2f, 10, 84, 84), sprites.GetFramedBoostSprite(boost));
+        // Two lines under the picture: long names (this month's flavour) wrap, and shrink no further than the readable size.
+        view.BoostName = PopupParts.Term(tile.GameObject, "Name", new Rect(BoostNameInset, 98, at.Width - 2 * BoostNameInset, 66),
             BoostNamePrefix + boost.ToString().ToUpperInvariant(), PopupParts.SmallSize, Palette.Espresso, bold: true);
-        (view.BoostName.WordWrap, view.BoostName.BestFit, view.BoostName.MinFontSize) = (true, true, 16f);
+        view.BoostName.WordWrap = true;
         PopupParts.Panel(tile.GameObject, "CountBadge", new Rect(at.Width - 62, -14, 72, 52), Palette.Espresso, radius: 26f);
         view.BoostAmount = PopupParts.Text(tile.GameObject, "Count", new Rect(at.Width - 58, -12, 64, 46), PopupParts.SmallSize, Palette.Cream, bold: true);
         var toggle = tile.GameObject.AddComponent<Toggle>();

@@ -34,17 +34,23 @@ public static class WorkshopScene
     public static readonly Rect MoneyPlate = RoomLayout.Cash;
     public static readonly Rect BeansPlate = new(RoomLayout.Cash.X, RoomLayout.Cash.Bottom + 14, RoomLayout.Cash.Width, RoomLayout.Cash.Height);
 
+    /// <summary>Where the help, room and decorate buttons may grow: between the room's clock and its price board, above its machines.</summary>
+    public static readonly Rect TopRowRoom = new(RoomLayout.Clock.Right + ControlScale.Gap, 0, RoomLayout.PriceBoard.X - ControlScale.Gap - RoomLayout.Clock.Right - ControlScale.Gap, 300);
+
     public static void Build(Host host)
     {
         var scene = RoomsScene.Create("Factory");
         var root = scene.Root;
         var sprites = scene.Sprites;
 
-        var hud = new GameplayHud(root, "Home", GameplayArt.Home);
+        // The same rule as the shift's controls: arrows and the way home grow with the interface size, the purse
+        // (the shift's cash display) keeps its size and the way home drops below it.
+        var hud = new GameplayHud(root, "Home", GameplayArt.Home, [MoneyPlate, BeansPlate]);
         var company = Purse(hud.Root, sprites);
         var info = PopupParts.RoundButton(hud.Root, "Info", InfoButton, ButtonStyle.Secondary, PopupGlyphs.Info);
         var roomButton = WorkshopParts.Silent(PopupParts.Button(hud.Root, "NewRoom", RoomButton, ButtonStyle.Secondary, RoomButtonTerm, WorkshopArt.Room));
         var decor = DecorBuilderContent.Build(root, DecorateButton, sprites);
+        ControlScale.GrowRow(TopRowRoom, info.GameObject, roomButton.GameObject, decor.OpenShopButton!.GameObject);
 
         var popups = new GameObject("WorkshopPopups");
         popups.Rect.Stretch();

@@ -6,7 +6,8 @@ namespace Corvale.Game.Shift.Orders;
 
 /// <summary>
 /// One customer on the board: names the card, takes the order, runs the patience timer and reports once
-/// when patience runs out.
+/// when patience runs out. A card may serve customer after customer: each <see cref="SetupClient"/> makes it a
+/// new one's, and <see cref="Visit"/> tells them apart.
 /// </summary>
 public sealed class OrderController : Component
 {
@@ -14,6 +15,7 @@ public sealed class OrderController : Component
     private float _orderElpasedTime;
     private bool _orderExpired;
     private bool _orderDelivered;
+    private int _visit;
 
     /// <summary>Raised once, with this order, when the customer's patience runs out.</summary>
     public event Action<OrderController>? OnOrderExpired;
@@ -22,6 +24,12 @@ public sealed class OrderController : Component
     public bool IsExpired => _orderExpired;
     public bool IsDelivered => _orderDelivered;
 
+    /// <summary>Counts the customers the card has shown: whoever keeps a card past a frame keeps this with it.</summary>
+    public int Visit => _visit;
+
+    /// <summary>When set, <see cref="Clear"/> hands the card back (to be kept for the next customer) instead of destroying it.</summary>
+    public Action<OrderController>? Released { get; set; }
+
     /// <summary>Seconds since the order was placed.</summary>
     public float ElapsedTime => _orderElpasedTime;
 
@@ -29,6 +37,13 @@ public sealed class OrderController : Component
 
     public void SetupClient(string clientName)
     {
+        _visit++;
+        OnOrderExpired = null;
+        _orderElpasedTime = 0f;
+        _orderExpired = false;
+        _orderDelivered = false;
+        _model.ExpirationTime = 0f;
+        View.Restart();
         _model.ClientName = clientName;
         _model.Ingredients = new List<Ingredients>();
         View.SetClientName(clientName);
@@ -52,11 +67,18 @@ public sealed class OrderController : Component
     /// <summary>Share of the patience used so far: 0 when served at once, near 1 at the last moment.</summary>
     public float GetSatisfaction() => _orderElpasedTime / _model.ExpirationTime;
 
-    /// <summary>Marks the card delivered and destroys it.</summary>
+    /// <summary>Marks the card delivered and hands it back, or destroys it when nobody takes it back.</summary>
     public void Clear()
     {
         _orderDelivered = true;
-        Destroy(GameObject);
+        if (Released is { } released)
+        {
+            released(this);
+        }
+        else
+        {
+            Destroy(GameObject);
+        }
     }
 
     protected override void Update()

@@ -65,7 +65,8 @@ public sealed partial class OrderStationController
             yield break;
         }
 
-        var order = Instantiate<OrderController>(OrderTemplate, OrdersParent);
+        var order = _cards.Take<OrderController>(OrdersParent);
+        order.Released = _putAway;
         // After the earlier cards, before the placeholders.
         order.GameObject.SetSiblingIndex(OrdersParent.ChildCount - 1 - EMPTY_ORDERS_COUNT);
         var game = Game;
@@ -73,6 +74,7 @@ public sealed partial class OrderStationController
         bool isCue = tutorial.IsCue(TutorialCue.CustomerArrives);
         name ??= isCue ? NameGenerator.TutorialFirstName : null;
         order.SetupClient(name is { } fixedName ? NameGenerator.GetName(fixedName) : NameGenerator.GetRandomName());
+        int visit = order.Visit;
         if (isCue)
         {
             OnTutorialStep?.Invoke();
@@ -82,7 +84,7 @@ public sealed partial class OrderStationController
 
         if (ordersAtOnce)
         {
-            SetupOrder(order);
+            SetupOrder(order, visit);
             yield break;
         }
         if (tutorial.IsRunning)
@@ -93,7 +95,7 @@ public sealed partial class OrderStationController
             }
             if (tutorial.ShiftStep.FixedOrder != null)
             {
-                SetupOrder(order);
+                SetupOrder(order, visit);
                 while (!tutorial.ShiftStep.MoreCustomers)
                 {
                     yield return null;
@@ -113,7 +115,7 @@ public sealed partial class OrderStationController
         if (timeUntilOrder < timeUntilClient)
         {
             yield return new WaitForSeconds(timeUntilOrder);
-            SetupOrder(order);
+            SetupOrder(order, visit);
             yield return new WaitForSeconds(timeUntilClient - timeUntilOrder);
             StartCustomer(0f, opening);
         }
@@ -122,7 +124,7 @@ public sealed partial class OrderStationController
             yield return new WaitForSeconds(timeUntilClient);
             StartCustomer(0f, opening);
             yield return new WaitForSeconds(timeUntilOrder - timeUntilClient);
-            SetupOrder(order);
+            SetupOrder(order, visit);
         }
     }
 
@@ -135,10 +137,11 @@ public sealed partial class OrderStationController
     }
 
     /// <summary>The customer orders: patience drawn (longer under the entertainment boost), ingredients composed.</summary>
-    private void SetupOrder(OrderController order)
+    private void SetupOrder(OrderController order, int visit)
     {
-        // Cleared at the end of the shift while still deciding: nobody is left to order.
-        if (order.IsDelivered)
+        // Cleared at the end of the shift while still deciding: nobody is left to order (the card may already
+        // be a later customer's).
+        if (order.IsDelivered || order.Visit != visit)
         {
             return;
         }

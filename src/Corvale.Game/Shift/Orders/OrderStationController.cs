@@ -21,6 +21,9 @@ public sealed partial class OrderStationController : Component
     private readonly Required<GameManager> _game = new();
     private bool _isShown;
     private bool _isOpen;
+    // Cards of customers who have gone, kept for the next ones.
+    private SpareObjects _cards = null!;
+    private Action<OrderController> _putAway = null!;
 
     /// <summary>The board was closed by a press beside it; the press is handed on so it can act on what lies beneath.</summary>
     public event Action<PointerEventData>? OnOrdersClose;
@@ -93,6 +96,8 @@ public sealed partial class OrderStationController : Component
     protected override void Awake()
     {
         _game.Resolve(this);
+        _cards = new SpareObjects(GameObject, OrderTemplate);
+        _putAway = order => _cards.Put(order.GameObject);
         _isShown = false;
         _listeners.Add(OnClickthroughSelected, h => ClickthroughPointer.OnSelected += h, h => ClickthroughPointer.OnSelected -= h);
         _listeners.Add(OnToggleOrders, h => OrdersPanel.OnSelected += h, h => OrdersPanel.OnSelected -= h);

@@ -20,6 +20,7 @@ public sealed class OrderStripChip : Component
     private float _barWidth = -1f;
     private OrderController? _order;
     private int _shownCount = -1;
+    private int _shownVisit;
 
     /// <summary>The customer shown, or null when the chip is not in use.</summary>
     public OrderController? Order => _order;
@@ -46,9 +47,11 @@ public sealed class OrderStripChip : Component
     public void Show(OrderController order, SpriteManager sprites)
     {
         var ingredients = order.Model.Ingredients;
-        if (order != _order || ingredients.Count != _shownCount)
+        // A card used again is a new customer's, whatever their order's size.
+        if (order != _order || order.Visit != _shownVisit || ingredients.Count != _shownCount)
         {
             _order = order;
+            _shownVisit = order.Visit;
             _shownCount = ingredients.Count;
             for (int i = 0; i < Icons.Length; i++)
             {

@@ -9,11 +9,13 @@ namespace Corvale.Game.Shift.Orders;
 
 /// <summary>
 /// Draws one order card: the customer's name, the deciding indicator until the order is placed, the ordered
-/// ingredients, and the patience ring around a mood face.
+/// ingredients, and the patience ring around a mood face. The icons of a card are kept for its next customer.
 /// </summary>
 public sealed class OrderView : Component
 {
     private readonly Required<SpriteManager> _sprites = new();
+    private SpareObjects _icons = null!;
+    private Color _ringColor;
 
     public required Template IngredientTemplate { get; init; }
     public required GameObject IngredientsParent { get; init; }
@@ -21,8 +23,22 @@ public sealed class OrderView : Component
     public required Label ClientNameLabel { get; init; }
     public required PatienceRing OrderTimerImage { get; init; }
     public Image? MoodImage { get; init; }
+    public LoadingDots? DecidingDots { get; init; }
 
-    protected override void Awake() => _sprites.Resolve(this);
+    protected override void Awake()
+    {
+        _sprites.Resolve(this);
+        _icons = new SpareObjects(GameObject, IngredientTemplate);
+        _ringColor = OrderTimerImage.Color;
+    }
+
+    /// <summary>A card used again: no icons, the ring's colour as built, the deciding dots from the start.</summary>
+    public void Restart()
+    {
+        _icons.PutChildren(IngredientsParent);
+        OrderTimerImage.Color = _ringColor;
+        DecidingDots?.Restart();
+    }
 
     public void SetClientName(string clientName) => ClientNameLabel.Text = clientName;
 
@@ -40,7 +56,7 @@ public sealed class OrderView : Component
     /// <summary>Puts the ingredient's icon in front of the icons already shown.</summary>
     public void AddIngredient(Ingredients ingredient)
     {
-        var icon = Instantiate(IngredientTemplate, IngredientsParent);
+        var icon = _icons.Take(IngredientsParent);
         icon.SetAsFirstSibling();
         if (icon.GetComponentInChildren<Image>() is { } image)
         {

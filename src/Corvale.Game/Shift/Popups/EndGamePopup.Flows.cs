@@ -7,9 +7,13 @@ using static Corvale.Game.Rules.CorvaleConstants;
 namespace Corvale.Game.Shift;
 
 // The results popup's requests to the advert, connectivity and leaderboard services. Each handler
-// unsubscribes itself first; without a connection the player gets the no-connection popup instead.
+// unsubscribes itself first; without a connection the player gets the no-connection popup instead. A check
+// still out when the popup hides or goes is dropped with it.
 public sealed partial class EndGamePopup
 {
+    private readonly ConnectionCheck _adCheck = new();
+    private readonly ConnectionCheck _leaderboardCheck = new();
+
     public void OnInterstitialDone(bool success)
     {
         OnlineServices.Ads.OnAdClosed -= OnInterstitialDone;
@@ -29,14 +33,11 @@ public sealed partial class EndGamePopup
         }
         _loading.Value.ShowLoading();
         button.Interactable = false;
-        var connection = OnlineServices.Connection;
-        connection.OnConnectionResolved += ContinueWatchingAd;
-        connection.CheckConnection();
+        _adCheck.Ask(ContinueWatchingAd);
     }
 
     public void ContinueWatchingAd(bool isConnected)
     {
-        OnlineServices.Connection.OnConnectionResolved -= ContinueWatchingAd;
         if (isConnected)
         {
             var ads = OnlineServices.Ads;
@@ -61,16 +62,10 @@ public sealed partial class EndGamePopup
         }
     }
 
-    public void OnLeaderboard()
-    {
-        var connection = OnlineServices.Connection;
-        connection.OnConnectionResolved += ContinueToLeaderboard;
-        connection.CheckConnection();
-    }
+    public void OnLeaderboard() => _leaderboardCheck.Ask(ContinueToLeaderboard);
 
     public void ContinueToLeaderboard(bool isConnected)
     {
-        OnlineServices.Connection.OnConnectionResolved -= ContinueToLeaderboard;
         if (isConnected)
         {
             OnLeaderboards?.Invoke();
@@ -79,6 +74,20 @@ public sealed partial class EndGamePopup
         {
             OnNoConnection?.Invoke();
         }
+    }
+
+    /// <summary>The advert's check runs under the overlay, which keeps the popup up until it is answered; the leaderboard's does not.</summary>
+    public override void Hide()
+    {
+        _leaderboardCheck.Cancel();
+        base.Hide();
+    }
+
+    protected override void RemoveEventListeners()
+    {
+        _leaderboardCheck.Cancel();
+        _adCheck.Cancel();
+        base.RemoveEventListeners();
     }
 
     /// <summary>A rank of 0 or below means the leaderboard could not tell: the label keeps its question mark.</summary>
