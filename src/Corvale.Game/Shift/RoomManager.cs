@@ -66,6 +66,11 @@ public partial class RoomManager : Component
         var players = Players;
         _waitForProfile.Add(InitializeRooms, h => players.OnPlayerUpdated += h, h => players.OnPlayerUpdated -= h);
         players.RefreshPlayer();
+        // Opened straight from start-up or a command line, before any profile was loaded.
+        if (players is { Player: null, IsLoading: false })
+        {
+            players.LoadPlayer();
+        }
         SoundManager.Instance?.PlayMusicByScene(nameof(SceneNames.Gameplay));
     }
 

@@ -29,16 +29,6 @@ public sealed partial class CoffeeFactoryManager : RoomManager
     /// <summary>Any of the workshop's popups, the help or a tutorial message is open.</summary>
     public bool AnyPopupShown => InfoPopup is { IsShown: true } || TutorialPopup is { IsShown: true } || Popups().Any(p => p.IsShown);
 
-    protected override void Start()
-    {
-        base.Start();
-        // Opened straight from start-up or a command line, before any profile was loaded.
-        if (Players is { Player: null, IsLoading: false })
-        {
-            Players.LoadPlayer();
-        }
-    }
-
     protected override void InitializeRooms()
     {
         RememberArrival();

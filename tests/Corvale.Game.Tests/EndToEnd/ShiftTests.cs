@@ -311,4 +311,17 @@ public class ShiftTests
         Assert.Equal(1, game.Player.RoundsPlayed);
         Assert.Equal(1, game.Events.Count("Match_Ended"));
     }
+
+    [Fact]
+    public void The_shift_scene_opened_from_the_command_line_loads_the_profile_and_builds_the_cafe()
+    {
+        using var game = new ShiftGame(p => p.Money = 1234, scene: nameof(SceneNames.Gameplay));
+
+        game.Driver.RunUntil(() => game.Shop is { Operator.StartGamePopup.IsShown: true }, "the start popup");
+
+        Assert.Equal(1234, game.Player.Money);
+        var rooms = game.Shop.Rooms;
+        Assert.Equal(game.Player.Rooms.Count, rooms.Count);
+        Assert.Equal(game.Player.GetMachinesCount(0), rooms[0].CoffeeMachineController!.Stations.Count());
+    }
 }
