@@ -29,8 +29,7 @@ public static class DataCheck
             ("OrderingRange", d.OrderingRange), ("OrderExpiredTimer", d.OrderExpiredTimer), ("OrderExpiredRange", d.OrderExpiredRange),
             ("PerfectRange", d.PerfectRange), ("SessionLength", d.SessionLength), ("AutoDeliveryTime", d.AutoDeliveryTime),
             ("AutoRepairTime", d.AutoRepairTime), ("EntertainmentBonus", d.EntertainmentBonus), ("TipRatio", d.TipRatio),
-            ("PremiumBeansMultiplier", d.PremiumBeansMultiplier), ("MonthlyFlavourMultiplier", d.MonthlyFlavourMultiplier),
-            ("PerfectTipMultiplier", d.PerfectTipMultiplier));
+            ("PremiumBeansMultiplier", d.PremiumBeansMultiplier), ("MonthlyFlavourMultiplier", d.MonthlyFlavourMultiplier));
         f.Positive("GameData/SessionLength", d.SessionLength, "a shift needs a length");
         f.Finite("GameData/BreakPercentage", d.BreakPercentage, 0, 100);
         f.Whole(("SmallCoffeePrice", d.SmallCoffeePrice), ("MediumCoffeePrice", d.MediumCoffeePrice), ("LargeCoffeePrice", d.LargeCoffeePrice),

@@ -46,11 +46,6 @@ public partial class GameData
     public float EntertainmentBonus;
     public int EntertainmentReputation;
     public float MonthlyFlavourMultiplier;
-    /// <summary>
-    /// Factor on the tip of a perfect cup (served the moment it is ready). A file without it keeps the plain tip;
-    /// above 1 it pays for quick hands, which an unhurried board otherwise hardly does.
-    /// </summary>
-    public float PerfectTipMultiplier = 1f;
     /// <summary>Reputation thresholds, ascending; the position is the difficulty level.</summary>
     public List<int> DifficultyLevels = new();
     /// <summary>Mean interval between customers of a chain, by difficulty level.</summary>

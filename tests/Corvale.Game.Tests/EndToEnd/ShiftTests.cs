@@ -12,10 +12,11 @@ public class ShiftTests
     [Fact]
     public void A_complete_Easy_shift_from_launch_credits_money_tips_and_reputation_and_saves_them()
     {
-        // A level threshold with at least 150 reputation to the next one: more than an Easy shift can earn, so
-        // no level-up reward changes the totals whatever the random draws.
+        // A level threshold with at least this much reputation to the next one: more than an early Easy shift can
+        // earn (about 27 customers at 6 for a perfect cup), so no level-up reward changes the totals whatever the draws.
+        const int gap = 300;
         int start = 0;
-        using var game = new ShiftGame(p => p.Reputation = start = WideLevelStart(GameFiles.Coffee.GameData.DifficultyLevels, 150));
+        using var game = new ShiftGame(p => p.Reputation = start = WideLevelStart(GameFiles.Coffee.GameData.DifficultyLevels, gap));
         int money = game.Saved().Money;
         var bot = game.Autoplay(new AutoplayOptions { Skill = AutoplaySkill.Expert, Difficulty = GameDifficulty.Easy, Shifts = 1 });
 
@@ -29,7 +30,7 @@ public class ShiftTests
         Assert.True(stats.ClientServed > 10, $"served {stats.ClientServed}");
         Assert.True(stats.TipEarned > 0 && stats.MoneyEarned > stats.TipEarned);
         Assert.Equal((money + stats.MoneyEarned, start + stats.ReputationEarned), (saved.Money, saved.Reputation));
-        Assert.True(stats.ReputationEarned < 150, $"{stats.ReputationEarned} reputation in one Easy shift");
+        Assert.True(stats.ReputationEarned < gap, $"{stats.ReputationEarned} reputation in one Easy shift");
         Assert.Equal((stats.ClientServed, stats.ClientServed), (saved.ClientsTotal, saved.ClientsRound));
         Assert.Equal(1, game.Player.RoundsPlayed);
         Assert.Equal(stats.MoneyEarned, bot.Summaries[0].Money);

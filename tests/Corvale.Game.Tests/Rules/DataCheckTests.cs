@@ -29,7 +29,6 @@ public class DataCheckTests
         ["no speed upgrades"] = (c => c.GameData.SpeedUpgrades.Clear(), "GameData/SpeedUpgrades", "needs at least 1"),
         ["NaN brew time"] = (c => c.GameData.BrewMediumTimer = float.NaN, "GameData/BrewMediumTimer", "is NaN"),
         ["negative patience"] = (c => c.GameData.OrderExpiredTimer = -1, "GameData/OrderExpiredTimer", "is -1"),
-        ["negative perfect tip"] = (c => c.GameData.PerfectTipMultiplier = -2, "GameData/PerfectTipMultiplier", "is -2"),
         ["infinite shift"] = (c => c.GameData.SessionLength = float.PositiveInfinity, "GameData/SessionLength", "must be a number"),
         ["no shift"] = (c => c.GameData.SessionLength = 0, "GameData/SessionLength", "a shift needs a length"),
         ["negative price"] = (c => c.GameData.LargeCoffeePrice = -3, "GameData/LargeCoffeePrice", "0 or more"),

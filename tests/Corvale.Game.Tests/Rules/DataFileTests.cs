@@ -42,8 +42,6 @@ public class DataFileTests
         Assert.Empty(loaded.GameData.MonthlyRewards);
         Assert.Empty(loaded.AvailableIngredients);
         Assert.Equal(0f, loaded.GameData.SessionLength);
-        // A file older than the perfect-cup tip pays perfect cups the plain tip.
-        Assert.Equal(1f, loaded.GameData.PerfectTipMultiplier);
 
         var catalog = FactoryLoader.FromXml("<Factory><StartingMoney>12</StartingMoney></Factory>");
         Assert.Equal(12, catalog.StartingMoney);
@@ -123,7 +121,7 @@ public class DataFileTests
         "LargeOrderDouble", "LargeOrderTriple", "ReputationOnPerfect", "ReputationPerCoffee", "ReputationLossOnFail",
         "CoffeeLost", "TipRatio", "SessionLength", "BreakPercentage", "RepairClicks", "FreeBoostTime", "AutoDeliveryTime",
         "AutoRepairTime", "PremiumBeansMultiplier", "EntertainmentBonus", "EntertainmentReputation",
-        "MonthlyFlavourMultiplier", "PerfectTipMultiplier", "DifficultyLevels", "ClientTimers", "SpeedUpgrades", "SaveguardUpgrades",
+        "MonthlyFlavourMultiplier", "DifficultyLevels", "ClientTimers", "SpeedUpgrades", "SaveguardUpgrades",
         "DurabilityUpgrades", "MonthlyFlavours", "MonthlyReplaced", "AdsRewards", "LevelUps", "Months",
     ];
 }

@@ -45,33 +45,6 @@ public sealed class ScoringTests
         Assert.Equal((price, tip, 1), (stats.CoffeeSold, stats.TipEarned, stats.ClientServed));
     }
 
-    // Medium 9 at a tip ratio of 0.5: full tip 4.5 rounds to the even 4.
-    [Theory]
-    [InlineData(2f, true, 0f, false, 9, 8, 4)]        // a perfect cup doubles the tip, and earns the perfect reputation
-    [InlineData(2f, false, 0f, false, 9, 4, 2)]       // an ordinary cup keeps the plain tip
-    [InlineData(1.5f, true, 0.5f, false, 9, 3, 4)]    // half the patience used: 2 × 1.5 = 3
-    [InlineData(1.5f, true, 0.25f, false, 9, 4, 4)]   // 0.75 × 4 = 3, then × 1.5 = 4.5 → 4
-    [InlineData(2f, true, 0f, true, 18, 16, 4)]       // the monthly flavour doubles the doubled tip
-    [InlineData(1f, true, 0f, false, 9, 4, 4)]        // a factor of 1 is the plain tip
-    public void A_perfect_cup_multiplies_its_tip_before_the_flavour_does(float perfectTip, bool perfect, float satisfaction, bool flavour,
-        int price, int tip, int reputation)
-    {
-        using var game = new PopupGame();
-        game.Data.MediumCoffeePrice = 9;
-        game.Data.TipRatio = 0.5f;
-        game.Data.PerfectTipMultiplier = perfectTip;
-        game.Data.MonthlyFlavourMultiplier = 2f;
-        (game.Data.ReputationPerCoffee, game.Data.ReputationOnPerfect) = (2, 4);
-        GameManager.Instance!.SetActiveBoosts([BoostCategory.MonthlyFlavour]);
-        var julyFlavour = game.Data.MonthlyFlavours[6];
-        Ingredients[] cup = flavour ? [Ingredients.Milk, julyFlavour] : [Ingredients.Milk, Ingredients.Vanilla];
-
-        game.Scorer.OrderCompleted(CupSizes.Medium, cup, perfect, satisfaction);
-
-        var stats = game.Scorer.GameStats;
-        Assert.Equal((price, tip, reputation), (stats.CoffeeSold, stats.TipEarned, stats.ReputationGained));
-    }
-
     [Fact]
     public void A_served_cup_is_scored_by_its_own_size_and_the_wait_of_the_order_it_matched()
     {
@@ -116,11 +89,13 @@ public sealed class ScoringTests
     {
         using var game = new PopupGame();
         (game.Data.ReputationPerCoffee, game.Data.ReputationOnPerfect, game.Data.EntertainmentReputation) = (1, 2, 1);
+        (game.Data.MediumCoffeePrice, game.Data.TipRatio) = (9, 0.5f);
         GameManager.Instance!.SetActiveBoosts(entertainment ? [BoostCategory.Entertainment] : []);
 
         game.Scorer.OrderCompleted(CupSizes.Medium, [Ingredients.Milk], perfect, 0f);
 
-        Assert.Equal(gained, game.Scorer.GameStats.ReputationGained);
+        // Perfection pays in reputation only: the tip is the plain one, 4.5 rounded to the even 4.
+        Assert.Equal((gained, 9, 4), (game.Scorer.GameStats.ReputationGained, game.Scorer.GameStats.CoffeeSold, game.Scorer.GameStats.TipEarned));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed partial class OperatorController
 
     /// <summary>
     /// A served cup that matched an order: its price and tip (smaller the longer the customer waited;
-    /// <paramref name="satisfaction"/> is the share of patience used, 0 to 1; larger for a perfect cup) and reputation.
+    /// <paramref name="satisfaction"/> is the share of patience used, 0 to 1) and reputation.
     /// </summary>
     public ServeScore OrderCompleted(CupSizes size, IReadOnlyCollection<Ingredients> ingredients, bool perfectCoffee, float satisfaction)
     {
@@ -24,10 +24,6 @@ public sealed partial class OperatorController
         var boosts = ActiveBoosts();
         int price = data.GetCoffeePrice(size, boosts);
         int tip = data.GetTip(size, satisfaction, boosts);
-        if (perfectCoffee)
-        {
-            tip = GameData.Round(data.PerfectTipMultiplier * tip);
-        }
         if (boosts.Contains(BoostCategory.MonthlyFlavour) && ContainsMonthlyFlavour(ingredients))
         {
             tip = GameData.Round(data.MonthlyFlavourMultiplier * tip);
