@@ -69,6 +69,8 @@ public static class Program
         Host? host = null;
         try
         {
+            // Read while the window opens.
+            var data = GameFiles.StartReading();
             host = options.Headless
                 ? new HeadlessHost(hostOptions)
                 : new RaylibHost(hostOptions, new WindowOptions
@@ -82,19 +84,24 @@ public static class Program
                     // Said here, since the process ends inside the window's start without coming back.
                     OnStartFailure = why => ReportFatal(log, why, why),
                 });
-            GameSetup.LoadData(host);
+            GameSetup.LoadData(host, data);
             string logNote = log.FilePath != null ? $" (log: {log.FilePath})" : "";
-            if (GameSetup.CheckSaving(host) is { } problem)
+            void CheckSaving()
             {
-                Console.Error.WriteLine($"corvale: progress cannot be saved: {OneLine(problem)}; the game runs, but nothing will be kept{logNote}");
+                if (GameSetup.CheckSaving(host) is { } problem)
+                {
+                    Console.Error.WriteLine($"corvale: progress cannot be saved: {OneLine(problem)}; the game runs, but nothing will be kept{logNote}");
+                }
             }
             Start(host, options);
             if (host is RaylibHost window)
             {
-                window.Run(options.Frames, options.Screenshot);
+                // The test write waits on the disk: the splash is on screen first.
+                window.Run(options.Frames, options.Screenshot, afterFirstFrame: CheckSaving);
             }
             else
             {
+                CheckSaving();
                 RunHeadless((HeadlessHost)host, options);
             }
             if (GameSetup.UnsavedProgress(host) is { } why)

@@ -35,6 +35,12 @@ internal sealed unsafe class Atlas : IDisposable
     /// <summary>The white texels of a page, for <c>SetShapesTexture</c>.</summary>
     public static Rectangle WhitePatch => new(1, 1, PatchSize - 2, PatchSize - 2);
 
+    /// <summary>
+    /// False holds off the first page: making one (a 2048² texture) costs the software renderer some 7 ms,
+    /// which the window's very first frame need not wait for; its few glyph pictures take textures of their own.
+    /// </summary>
+    public bool MayAddFirstPage { get; set; } = true;
+
     /// <summary>Finds room for a picture of this size (a new page if needed), or null when there is none.</summary>
     public AtlasSlot? Reserve(int width, int height)
     {
@@ -43,6 +49,10 @@ internal sealed unsafe class Atlas : IDisposable
         {
             if (page == _pages.Count)
             {
+                if (page == 0 && !MayAddFirstPage)
+                {
+                    return null;
+                }
                 AddPage();
             }
             if (_packers[page].TryPlace(w, h, out int x, out int y))

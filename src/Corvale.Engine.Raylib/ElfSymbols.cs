@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 using System.Text;
 
 namespace Corvale.Engine.Raylib;
@@ -21,39 +22,58 @@ internal sealed class ElfSymbols
     public ulong? Offset(string name) => _functions.TryGetValue(name, out var v) ? v : null;
 
     /// <summary>The named functions of the file; only those asked for are kept.</summary>
-    public static ElfSymbols Read(string path, IReadOnlySet<string> wanted)
+    public static unsafe ElfSymbols Read(string path, IReadOnlySet<string> wanted)
     {
         var symbols = new ElfSymbols();
-        byte[] file;
+        // Mapped, not read: the library is megabytes, and an array that large would go on the large-object heap,
+        // whose first collection (a full one) would then fall in the middle of the start-up.
         try
         {
-            file = File.ReadAllBytes(path);
+            long length = new FileInfo(path).Length;
+            if (length < 64 || length > int.MaxValue)
+            {
+                return symbols;
+            }
+            using var map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            using var view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+            byte* start = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+            try
+            {
+                symbols.ReadFile(new ReadOnlySpan<byte>(start + view.PointerOffset, (int)length), wanted);
+            }
+            finally
+            {
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+            }
         }
         catch (IOException)
         {
-            return symbols;
         }
         catch (UnauthorizedAccessException)
         {
-            return symbols;
         }
+        return symbols;
+    }
+
+    private void ReadFile(ReadOnlySpan<byte> file, IReadOnlySet<string> wanted)
+    {
         // ELF magic, 64-bit class, little-endian data.
         if (file.Length < 64 || file[0] != 0x7F || file[1] != (byte)'E' || file[2] != (byte)'L' || file[3] != (byte)'F'
             || file[4] != 2 || file[5] != 1)
         {
-            return symbols;
+            return;
         }
-        var span = file.AsSpan();
-        long sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
-        int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3A..]);
-        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
+        long sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(file[0x28..]);
+        int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3A..]);
+        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3C..]);
         if (sectionSize < 64 || sectionsAt <= 0 || sectionsAt + (long)sectionSize * sectionCount > file.Length)
         {
-            return symbols;
+            return;
         }
         for (int i = 0; i < sectionCount; i++)
         {
-            var header = span.Slice((int)(sectionsAt + (long)i * sectionSize), 64);
+            var header = file.Slice((int)(sectionsAt + (long)i * sectionSize), 64);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SymbolTableType)
             {
                 continue;
@@ -63,17 +83,16 @@ internal sealed class ElfSymbols
             {
                 continue;
             }
-            var strings = span.Slice((int)(sectionsAt + (long)link * sectionSize), 64);
+            var strings = file.Slice((int)(sectionsAt + (long)link * sectionSize), 64);
             if (!TrySection(file, header, out var table) || !TrySection(file, strings, out var names))
             {
                 continue;
             }
-            symbols.ReadTable(table, names, wanted);
+            ReadTable(table, names, wanted);
         }
-        return symbols;
     }
 
-    private static bool TrySection(byte[] file, ReadOnlySpan<byte> header, out ArraySegment<byte> section)
+    private static bool TrySection(ReadOnlySpan<byte> file, ReadOnlySpan<byte> header, out ReadOnlySpan<byte> section)
     {
         ulong at = BinaryPrimitives.ReadUInt64LittleEndian(header[24..]);
         ulong size = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
@@ -82,7 +101,7 @@ internal sealed class ElfSymbols
         {
             return false;
         }
-        section = new ArraySegment<byte>(file, (int)at, (int)size);
+        section = file.Slice((int)at, (int)size);
         return true;
     }
 

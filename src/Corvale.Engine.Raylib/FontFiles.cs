@@ -28,10 +28,14 @@ internal static class FontFiles
     };
 
     /// <summary>
-    /// Starts asking fontconfig for both faces at once; the answers are read by <see cref="Lookup.Finish"/>, so
-    /// the window can open while fontconfig works.
+    /// Starts asking fontconfig for both faces at once, on a worker thread (starting a process costs the caller
+    /// milliseconds); the answers are read by <see cref="Lookup.Finish"/>, so the window can open meanwhile.
     /// </summary>
-    public static Lookup Start() => new(StartMatch("DejaVu Sans"), StartMatch("DejaVu Sans:bold"));
+    public static Lookup Start() => new(Task.Run(() =>
+    {
+        using Process? regular = StartMatch("DejaVu Sans"), bold = StartMatch("DejaVu Sans:bold");
+        return (Answer(regular) ?? RegularPaths.FirstOrDefault(File.Exists), Answer(bold) ?? BoldPaths.FirstOrDefault(File.Exists));
+    }));
 
     private static Process? StartMatch(string pattern)
     {
@@ -73,16 +77,12 @@ internal static class FontFiles
     }
 
     /// <summary>Both faces' lookups under way.</summary>
-    public sealed class Lookup(Process? regular, Process? bold) : IDisposable
+    public sealed class Lookup(Task<(string? Regular, string? Bold)> answers) : IDisposable
     {
         /// <summary>The TTF of each face, fontconfig's answer first, then the well-known paths.</summary>
-        public (string? Regular, string? Bold) Finish() =>
-            (Answer(regular) ?? RegularPaths.FirstOrDefault(File.Exists), Answer(bold) ?? BoldPaths.FirstOrDefault(File.Exists));
+        public (string? Regular, string? Bold) Finish() => answers.GetAwaiter().GetResult();
 
-        public void Dispose()
-        {
-            regular?.Dispose();
-            bold?.Dispose();
-        }
+        /// <summary>Waits for a lookup never finished, so no fontconfig process outlives the caller.</summary>
+        public void Dispose() => ((IAsyncResult)answers).AsyncWaitHandle.WaitOne();
     }
 }

@@ -57,6 +57,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     {
         _frame++;
         Fit = fit;
+        _atlas.MayAddFirstPage = _frame > 1;
         int sprites = _sprites.Version, atlas = _atlas.Generation;
         _sprites.RenderPending(this, _frame);
         if (_atlas.Generation != _atlasGeneration)

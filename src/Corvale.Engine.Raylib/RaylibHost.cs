@@ -19,7 +19,10 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         : base(Prepare(options, out var audioStatus, out var display))
     {
         _window = Remembered(window ?? new WindowOptions());
+        // These run on workers while the window opens.
         using var fonts = FontFiles.Start();
+        var windowFunctions = WindowEvents.Find();
+        var workArea = WorkArea.FindAnnounced();
         // MSAA stays off: it fails on some drivers and doubles the frame time under Mesa.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.AlwaysRunWindow);
@@ -37,10 +40,10 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         // Escape is the game's back key, not a way to close the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
-        Log.Info(WindowEvents.TryInstall() is { } why
+        Log.Info(WindowEvents.TryInstall(windowFunctions) is { } why
             ? "Mouse buttons and keys: read once per frame (" + why + "); a click within one frame can be lost"
             : "Mouse buttons and keys: every press and release from the window library");
-        FitWindowToWorkArea();
+        FitWindowToWorkArea(workArea);
         if (_window.Remember && Prefs.GetInt(FullScreenKey) == 1)
         {
             SetFullScreen(true);
@@ -64,14 +67,21 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
 
     /// <summary>
     /// Runs frames until the window closes, the game quits, or <paramref name="frames"/> have been drawn.
-    /// With a screenshot path, the last frame is saved there as a PNG.
+    /// With a screenshot path, the last frame is saved there as a PNG. <paramref name="afterFirstFrame"/> runs
+    /// once the first frame is on screen: work the player need not wait for before seeing the window.
     /// </summary>
-    public void Run(int? frames = null, string? screenshot = null)
+    public void Run(int? frames = null, string? screenshot = null, Action? afterFirstFrame = null)
     {
         while (_open)
         {
             bool last = frames is { } n && FramesDrawn + 1 >= n;
-            if (!Frame(last ? screenshot : null) || last)
+            bool more = Frame(last ? screenshot : null);
+            if (afterFirstFrame != null && FramesDrawn > 0)
+            {
+                afterFirstFrame();
+                afterFirstFrame = null;
+            }
+            if (!more || last)
             {
                 break;
             }
@@ -210,13 +220,13 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
     /// A window larger than the monitor's work area hangs off the screen (with some drivers the part outside
     /// is never drawn), so an oversized request is shrunk to the largest size of its shape that fits.
     /// </summary>
-    private void FitWindowToWorkArea()
+    private void FitWindowToWorkArea(Task<Rectangle?> announcedWorkArea)
     {
         if (Rl.IsWindowFullscreen())
         {
             return;
         }
-        var area = WorkArea.OfCurrentMonitor();
+        var area = WorkArea.OfCurrentMonitor(announcedWorkArea);
         var (width, height) = WorkArea.Fit(_window.Width, _window.Height, area);
         if ((width, height) == (_window.Width, _window.Height))
         {

@@ -27,45 +27,67 @@ internal static unsafe class WindowEvents
 
     public static bool Installed => _installed;
 
-    /// <summary>Chains the button callback of the current window; null when done, else why it is not possible.</summary>
-    public static string? TryInstall()
+    /// <summary>
+    /// Starts looking for the window library's functions in raylib's symbol table on a worker thread: reading
+    /// the table takes milliseconds and needs no window, so it runs while the window opens.
+    /// </summary>
+    public static Task<Functions> Find() => Task.Run(FindNow);
+
+    /// <summary>Chains the button and key callbacks of the current window; null when done, else why it is not possible.</summary>
+    public static string? TryInstall(Task<Functions> found)
     {
         if (_installed)
         {
             return null;
         }
-        if (!OperatingSystem.IsLinux())
+        var functions = found.GetAwaiter().GetResult();
+        if (functions.Missing != null)
         {
-            return "only read from the window library on Linux";
+            return functions.Missing;
         }
-        if (!NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out var library))
-        {
-            return "the raylib library could not be found";
-        }
-        var anchor = NativeLibrary.GetExport(library, "InitWindow");
-        if (LibraryFile(anchor) is not { } path)
-        {
-            return "the raylib library's file is not in the process map";
-        }
-        var symbols = ElfSymbols.Read(path, new HashSet<string>(StringComparer.Ordinal) { "InitWindow", CurrentContext, SetButtonCallback, SetKeyCallback });
-        if (symbols.Offset("InitWindow") is not { } anchorOffset || symbols.Offset(CurrentContext) is not { } contextOffset
-            || symbols.Offset(SetButtonCallback) is not { } setOffset || symbols.Offset(SetKeyCallback) is not { } setKeyOffset)
-        {
-            return "the raylib library has no symbol table for the button and key callbacks";
-        }
-        nint loadedAt = anchor - (nint)anchorOffset;
-        var context = (delegate* unmanaged<IntPtr>)(loadedAt + (nint)contextOffset);
-        var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)(loadedAt + (nint)setOffset);
+        var context = (delegate* unmanaged<IntPtr>)functions.CurrentContext;
+        var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)functions.SetButtonCallback;
         var window = context();
         if (window == IntPtr.Zero)
         {
             return "no current window";
         }
-        var setKey = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, int, void>>)(loadedAt + (nint)setKeyOffset);
+        var setKey = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, int, void>>)functions.SetKeyCallback;
         _chained = set(window, &OnButton);
         _chainedKeys = setKey(window, &OnKey);
         _installed = true;
         return null;
+    }
+
+    private static Functions FindNow()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return Functions.NotThere("only read from the window library on Linux");
+        }
+        if (!NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out var library))
+        {
+            return Functions.NotThere("the raylib library could not be found");
+        }
+        var anchor = NativeLibrary.GetExport(library, "InitWindow");
+        if (LibraryFile(anchor) is not { } path)
+        {
+            return Functions.NotThere("the raylib library's file is not in the process map");
+        }
+        var symbols = ElfSymbols.Read(path, new HashSet<string>(StringComparer.Ordinal) { "InitWindow", CurrentContext, SetButtonCallback, SetKeyCallback });
+        if (symbols.Offset("InitWindow") is not { } anchorOffset || symbols.Offset(CurrentContext) is not { } contextOffset
+            || symbols.Offset(SetButtonCallback) is not { } setOffset || symbols.Offset(SetKeyCallback) is not { } setKeyOffset)
+        {
+            return Functions.NotThere("the raylib library has no symbol table for the button and key callbacks");
+        }
+        nint loadedAt = anchor - (nint)anchorOffset;
+        return new Functions(loadedAt + (nint)contextOffset, loadedAt + (nint)setOffset, loadedAt + (nint)setKeyOffset, null);
+    }
+
+    /// <summary>Where the window library's functions are, or why they cannot be reached.</summary>
+    public readonly record struct Functions(nint CurrentContext, nint SetButtonCallback, nint SetKeyCallback, string? Missing)
+    {
+        public static Functions NotThere(string why) => new(0, 0, 0, why);
     }
 
     /// <summary>Takes the presses and releases since the last call, oldest first, in window coordinates.</summary>

@@ -8,8 +8,14 @@ namespace Corvale.Engine.Raylib;
 /// </summary>
 internal static unsafe class WorkArea
 {
+    /// <summary>
+    /// Starts asking the window manager on a worker thread: it takes a display connection of its own and needs
+    /// no window, so it runs while the window opens.
+    /// </summary>
+    public static Task<Rectangle?> FindAnnounced() => Task.Run(AnnouncedByWindowManager);
+
     /// <summary>The current monitor's work area in screen coordinates; empty when Raylib knows no monitor.</summary>
-    public static Rectangle OfCurrentMonitor()
+    public static Rectangle OfCurrentMonitor(Task<Rectangle?> announced)
     {
         int monitor = Rl.GetCurrentMonitor();
         var at = Rl.GetMonitorPosition(monitor);
@@ -18,7 +24,7 @@ internal static unsafe class WorkArea
         {
             return default;
         }
-        return AnnouncedByWindowManager() is { } work ? Intersect(rect, work) : rect;
+        return announced.GetAwaiter().GetResult() is { } work ? Intersect(rect, work) : rect;
     }
 
     /// <summary>The largest size of the requested shape that fits <paramref name="area"/>; the request itself when it fits.</summary>

@@ -34,8 +34,10 @@ public static class GameWindow
     public static int Run(int width, int height, int frames, string folder, string? screenshot = null)
     {
         bool startOnly = frames == 0;
+        var data = GameFiles.StartReading();
         using var host = new RaylibHost(Options(folder),
             new WindowOptions { Width = width, Height = height, FixedDelta = startOnly ? null : 0.05f, PaceFixedDelta = false });
+        GameSetup.LoadData(host, data);
         GameSetup.Configure(host);
         host.Scenes.LoadScene(GameSetup.StartupScene);
         // Slow hands on Insane: customers pile up until the board is full, while every station keeps brewing.
@@ -57,6 +59,8 @@ public static class GameWindow
             if (frame == 0)
             {
                 Console.WriteLine(FormattableString.Invariant($"first-frame-ms {ProcessClock.SinceStart().TotalMilliseconds:0.0}"));
+                // As the app does, once the first frame is on screen.
+                _ = GameSetup.CheckSaving(host);
             }
             if (!interactive && IsInteractive(host))
             {

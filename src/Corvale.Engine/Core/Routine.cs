@@ -11,7 +11,9 @@ public sealed class Routine
 {
     private enum WaitKind { None, NextFrame, Seconds, RealSeconds, EndOfFrame, Custom, Other }
 
-    private readonly Stack<IEnumerator> _stack = new();
+    // The running step and, only once a step nests another, the steps it runs inside: most routines never nest.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private WaitKind _kind;
     private float _resumeAt;
     private long _yieldFrame;
@@ -21,7 +23,7 @@ public sealed class Routine
     internal Routine(Component? owner, IEnumerator steps)
     {
         Owner = owner;
-        _stack.Push(steps);
+        _top = steps;
     }
 
     public Component? Owner { get; }
@@ -30,7 +32,8 @@ public sealed class Routine
     public void Stop()
     {
         IsDone = true;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         _custom = null;
         _other = null;
     }
@@ -68,7 +71,7 @@ public sealed class Routine
     {
         while (!IsDone)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             bool more = top.MoveNext();
             if (IsDone)
             {
@@ -77,12 +80,12 @@ public sealed class Routine
             }
             if (!more)
             {
-                _stack.Pop();
-                if (_stack.Count == 0)
+                if (_outer is not { Count: > 0 })
                 {
                     Stop();
                     return;
                 }
+                _top = _outer.Pop();
                 continue;
             }
             _yieldFrame = time.FrameCount;
@@ -111,7 +114,8 @@ public sealed class Routine
                     }
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 case Routine other:
                     if (other.IsDone)

@@ -1,9 +1,19 @@
 namespace Corvale.Engine.Core;
 
-/// <summary>Resume after this many seconds of scaled game time.</summary>
+/// <summary>
+/// Resume after this many seconds of scaled game time. A routine reads the seconds when the wait is yielded, so
+/// a routine that waits often may keep one wait and yield it again with <see cref="For"/>.
+/// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; private set; } = seconds;
+
+    /// <summary>This wait, now for <paramref name="seconds"/>.</summary>
+    public WaitForSeconds For(float seconds)
+    {
+        Seconds = seconds;
+        return this;
+    }
 }
 
 /// <summary>Resume after this many seconds of real time (unaffected by the time scale).</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Corvale.Engine.Core;
 
 namespace Corvale.Engine.Platform;
@@ -12,16 +11,9 @@ namespace Corvale.Engine.Platform;
 /// </summary>
 public sealed class Preferences
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-    };
-
     private readonly ILog _log;
     private readonly IClock _clock;
-    private Document _doc = new();
+    private PreferencesDocument _doc = new();
 
     public Preferences(string path, ILog log, IClock clock)
     {
@@ -61,7 +53,7 @@ public sealed class Preferences
 
     public void DeleteAll()
     {
-        _doc = new Document();
+        _doc = new PreferencesDocument();
         Save();
     }
 
@@ -70,7 +62,7 @@ public sealed class Preferences
     {
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(_doc, JsonOptions));
+            AtomicFile.WriteAllBytes(FilePath, _doc.ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -119,8 +111,7 @@ public sealed class Preferences
         }
         try
         {
-            var doc = JsonSerializer.Deserialize<Document>(WithoutByteOrderMark(bytes), JsonOptions) ?? throw new JsonException("empty document");
-            _doc = doc.Normalised();
+            _doc = PreferencesDocument.Parse(WithoutByteOrderMark(bytes));
         }
         catch (JsonException e)
         {
@@ -142,23 +133,6 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warn($"Preferences file {FilePath} is damaged ({fault}) and could not be moved aside: {e.Message}");
-        }
-    }
-
-    private sealed class Document
-    {
-        public int Version { get; set; } = 1;
-        public Dictionary<string, string> Strings { get; set; } = new();
-        public Dictionary<string, int> Ints { get; set; } = new();
-        public Dictionary<string, float> Floats { get; set; } = new();
-
-        // A hand-edited file may write a section or a text value as null.
-        public Document Normalised()
-        {
-            Strings = Strings?.Where(p => p.Value != null).ToDictionary() ?? new();
-            Ints ??= new();
-            Floats ??= new();
-            return this;
         }
     }
 }

@@ -18,6 +18,12 @@ public static class PlayerXml
         XmlResolver = null,
     };
 
+    /// <summary>
+    /// Makes the serialiser and runs it once each way on a new profile: it generates its code on first use and
+    /// that code is compiled on first run, tens of milliseconds the first load then does not wait for.
+    /// </summary>
+    public static void Prepare() => FromXml(ToXml(new PlayerData()), default);
+
     /// <summary>The document as a string; its declaration therefore names "utf-16".</summary>
     public static string ToXml(PlayerData player)
     {

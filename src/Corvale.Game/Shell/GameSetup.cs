@@ -21,10 +21,17 @@ public static class GameSetup
         host.Scenes.Register(nameof(Rules.CorvaleConstants.SceneNames.Factory), Content.Workshop.WorkshopScene.Build);
     }
 
-    /// <summary>Reads and checks both data files now, before the first frame; a fault throws <see cref="Rules.DataFileException"/>.</summary>
-    public static void LoadData(Host host)
+    /// <summary>
+    /// Reads and checks both data files now, before the first frame, or takes them from a read started earlier
+    /// (<see cref="GameFiles.StartReading"/>); a fault throws <see cref="Rules.DataFileException"/>.
+    /// </summary>
+    public static void LoadData(Host host, GameFiles.ReadAhead? started = null)
     {
         host.MakeCurrent();
+        if (started != null)
+        {
+            GameFiles.Use(host, started);
+        }
         _ = GameFiles.Coffee;
         _ = GameFiles.Factory;
     }

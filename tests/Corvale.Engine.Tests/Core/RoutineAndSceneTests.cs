@@ -38,6 +38,39 @@ public class RoutineAndSceneTests
         }
     }
 
+    private static IEnumerator Level(List<string> log, int depth, WaitForSeconds wait)
+    {
+        log.Add($"in{depth}");
+        if (depth < 3)
+        {
+            yield return Level(log, depth + 1, wait);
+        }
+        yield return wait.For(0.1f * depth);
+        log.Add($"out{depth}");
+    }
+
+    [Fact]
+    public void Routines_nested_deeper_unwind_in_order_and_a_wait_yielded_again_waits_its_new_time()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.05f);
+        var log = new List<string>();
+        var wait = new WaitForSeconds(5f);
+        var routine = host.World.StartRoutine(Level(log, 1, wait));
+        var frames = new List<int>();
+        for (int frame = 1; frame <= 20 && !routine.IsDone; frame++)
+        {
+            int count = log.Count;
+            host.Step();
+            if (log.Count > count)
+            {
+                frames.Add(frame);
+            }
+        }
+        Assert.Equal(new[] { "in1", "in2", "in3", "out3", "out2", "out1" }, log);
+        // 0.3 s, then 0.2 s, then 0.1 s more, at 0.05 s a frame: each wait is the time it was yielded with.
+        Assert.Equal(new[] { 6, 10, 12 }, frames);
+    }
+
     [Fact]
     public void End_of_frame_waits_run_after_every_update()
     {

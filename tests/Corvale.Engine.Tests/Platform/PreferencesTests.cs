@@ -30,6 +30,49 @@ public class PreferencesTests
     }
 
     [Fact]
+    public void Every_kind_of_value_comes_back_as_it_was_set()
+    {
+        using var dir = new TempFolder();
+        var texts = new[] { "", "Café \"Olé\"\n\\ ☕", "null" };
+        var floats = new[] { float.NaN, float.PositiveInfinity, float.NegativeInfinity, -0.1f, float.MaxValue, float.Epsilon };
+        using (var first = HostIn(dir))
+        {
+            for (int i = 0; i < texts.Length; i++)
+            {
+                first.Prefs.SetString($"t{i}", texts[i]);
+            }
+            for (int i = 0; i < floats.Length; i++)
+            {
+                first.Prefs.SetFloat($"f{i}", floats[i]);
+            }
+            first.Prefs.SetInt("min", int.MinValue);
+            first.Prefs.SetInt("max", int.MaxValue);
+        }
+
+        using var second = HostIn(dir);
+        Assert.Equal(texts, texts.Select((_, i) => second.Prefs.GetString($"t{i}", "missing")));
+        Assert.Equal(floats, floats.Select((_, i) => second.Prefs.GetFloat($"f{i}", 1f)));
+        Assert.Equal((int.MinValue, int.MaxValue), (second.Prefs.GetInt("min"), second.Prefs.GetInt("max")));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\": 1, \"strings\": null, \"ints\": {\"Launch_Count\": 4}, \"floats\": null}")]
+    [InlineData("{\"strings\": {\"Language\": null}, \"ints\": {\"Launch_Count\": 4}, \"extra\": [1, {\"a\": 2}]}")]
+    [InlineData("{\"ints\": {\"Launch_Count\": 9, \"Launch_Count\": 4}, \"floats\": {\"MusicSettings\": \"NaN\"}}")]
+    public void A_hand_edited_file_with_nulls_extra_members_or_repeated_keys_is_read(string content)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("preferences.json"), content);
+
+        using var host = HostIn(dir);
+
+        Assert.Equal(4, host.Prefs.GetInt("Launch_Count"));
+        Assert.False(host.Prefs.HasKey("Language"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+    }
+
+    [Fact]
     public void A_key_holds_one_type_and_other_getters_answer_their_default()
     {
         using var host = new HeadlessHost();
@@ -46,6 +89,13 @@ public class PreferencesTests
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"ints\": {\"Launch_Count\": \"many\"}}")]
+    [InlineData("{\"ints\": {\"Launch_Count\": 2.5}}")]
+    [InlineData("{\"ints\": {\"Launch_Count\": null}}")]
+    [InlineData("{\"floats\": {\"MusicSettings\": \"0.5\"}}")]
+    [InlineData("{\"strings\": {\"Language\": 3}}")]
+    [InlineData("{\"ints\": [1]}")]
+    [InlineData("{\"ints\": {}} {}")]
+    [InlineData("{\"ints\": {\"Launch_Count\": 1}")]
     [InlineData("")]
     public void A_damaged_file_reads_as_empty_and_is_kept_aside(string content)
     {

@@ -24,7 +24,9 @@ public class AnalyticsTests : IDisposable
         public readonly List<(string Name, IReadOnlyDictionary<string, object> Parameters)> Events = new();
         public readonly List<string> Commerce = new();
 
-        public void LogCustomEvent(string eventName, IReadOnlyDictionary<string, object> parameters) => Events.Add((eventName, parameters));
+        // A copy: the parameters are lent for the call.
+        public void LogCustomEvent(string eventName, IReadOnlyDictionary<string, object> parameters) =>
+            Events.Add((eventName, new Dictionary<string, object>(parameters)));
 
         public void LogStartCheckout(decimal totalPrice, string currency, int itemCount, IReadOnlyDictionary<string, object> attributes) =>
             Commerce.Add($"checkout {totalPrice} {currency} x{itemCount} level {attributes["Player_Level"]}");
@@ -107,6 +109,45 @@ public class AnalyticsTests : IDisposable
         _ => value.GetType().Name,
     };
 
+    /// <summary>The lines every kind of event writes, as the log has always written them.</summary>
+    private static readonly string Logged = Path.Combine(AppContext.BaseDirectory, "Analytics", "events.expected.jsonl");
+
+    [Fact]
+    public void Every_event_writes_the_same_line_and_keeps_the_same_app_event_one_after_another()
+    {
+        var clock = new Corvale.Engine.Platform.ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, 89));
+        string path = Path.Combine(_folder, "events.jsonl");
+        var app = new InMemoryAppEvents();
+        var (host, manager, _) = Start(m =>
+        {
+            m.CustomEvents = new JsonLineEventLog(path, new MemoryLog(), clock);
+            m.AppEvents = app;
+        });
+        using var _h = host;
+        manager.UpdatePlayerLevel(6);
+        foreach (var row in Cases())
+        {
+            ((Action<AnalyticsManager>)row[1])(manager);
+            clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        // The app events wait for their sink's initialisation, which completes in the next frame.
+        host.Step();
+
+        var lines = File.ReadAllLines(path);
+        // Without the time, which is written in the machine's own zone.
+        Assert.Equal(File.ReadAllLines(Logged), lines.Select(l => System.Text.RegularExpressions.Regex.Replace(l, "^\\{\"time\":\"[^\"]*\",", "{")));
+        // The app events hold what the lines hold, each with a dictionary of its own.
+        Assert.Equal(lines.Length, app.Events.Count);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = JsonDocument.Parse(lines[i]).RootElement;
+            var (name, _, parameters) = app.Events[i];
+            Assert.Equal(line.GetProperty("event").GetString(), name);
+            Assert.Equal(line.GetProperty("parameters").EnumerateObject().Select(p => p.Name + "=" + p.Value), parameters.Select(p => p.Key + "=" + Show(p.Value).Split(':')[0]));
+        }
+        Assert.NotSame(app.Events[^1].Parameters, app.Events[^2].Parameters);
+    }
+
     [Fact]
     public void The_first_run_sends_first_launch_and_start_and_the_second_run_only_start_counted_on()
     {
@@ -173,13 +214,15 @@ public class AnalyticsTests : IDisposable
         int sent = 2 * InMemoryAppEvents.Kept + 5;
         for (int i = 0; i < sent; i++)
         {
-            app.LogAppEvent("Event" + i, null, new Dictionary<string, object>());
+            app.LogAppEvent("Event" + i, null, new Dictionary<string, object> { ["Index"] = i, ["Odd"] = i % 2 == 1 });
         }
 
         Assert.InRange(app.Events.Count, InMemoryAppEvents.Kept, 2 * InMemoryAppEvents.Kept);
         var latest = Enumerable.Range(sent - InMemoryAppEvents.Kept, InMemoryAppEvents.Kept).Select(i => "Event" + i);
         Assert.Equal(latest, app.Events.Skip(app.Events.Count - InMemoryAppEvents.Kept).Select(e => e.Name));
         Assert.Equal(sent - app.Events.Count, int.Parse(app.Events[0].Name["Event".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        // Each kept event still holds its own parameters after the older ones were let go.
+        Assert.All(app.Events, e => Assert.Equal(new object[] { int.Parse(e.Name["Event".Length..], System.Globalization.CultureInfo.InvariantCulture), e.Parameters["Index"] is int n && n % 2 == 1 }, e.Parameters.Values));
     }
 
     [Fact]

@@ -15,6 +15,18 @@ public static class SoundContent
     /// <summary>One record per sound name; clips are synthesised on first use and shared by every scene.</summary>
     public static IReadOnlyList<GameSound> Records => Shared.Value;
 
+    /// <summary>Synthesises a sound's clips now, on the caller's thread; its first play then finds them made.</summary>
+    public static void Prepare(SoundName name)
+    {
+        foreach (var record in Records)
+        {
+            if (record.Name == name)
+            {
+                _ = record.Clips?.Count;
+            }
+        }
+    }
+
     /// <summary>Creates the sound service with its music player and every record.</summary>
     public static SoundManager Create(GameObject? parent = null)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvale.Game.Rules;
 using static Corvale.Game.Rules.CorvaleConstants;
 
@@ -10,83 +11,138 @@ public sealed partial class AnalyticsManager
     {
         rewardName ??= "";
         bool rewarded = rewardName.Length > 0;
-        Send(rewarded ? "Rewarded_Watched" : "Interstitial_Watched", null);
-        Send("Ads_Watched", new Dictionary<string, object> { ["Is_Rewarded"] = Flag(rewarded), ["Boost_Name"] = rewardName });
+        Begin();
+        Send(rewarded ? "Rewarded_Watched" : "Interstitial_Watched");
+        var p = Begin();
+        p["Is_Rewarded"] = Flag(rewarded);
+        p["Boost_Name"] = rewardName;
+        Send("Ads_Watched");
     }
 
-    public void LogMatchStarted(int boosts) =>
-        Send("Match_Started", new Dictionary<string, object> { ["Boosts_Active"] = boosts });
+    public void LogMatchStarted(int boosts)
+    {
+        Begin()["Boosts_Active"] = Boxed.Of(boosts);
+        Send("Match_Started");
+    }
 
     public void LogMatchEnded(float money, int reputation, int machinesFirst, int machinesSecond, int round, float time,
-        GameDifficulty difficulty) =>
-        Send("Match_Ended", new Dictionary<string, object>
-        {
-            ["Money_Earned"] = money,
-            ["Reputation_Earned"] = reputation,
-            ["Machines_Screen_1"] = machinesFirst,
-            ["Machines_Screen_2"] = machinesSecond,
-            ["Number_of_Rounds_Played"] = round,
-            ["Match_Length"] = time,
-            ["Match_Difficulty"] = difficulty.ToString(),
-        });
+        GameDifficulty difficulty)
+    {
+        var p = Begin();
+        p["Money_Earned"] = money;
+        p["Reputation_Earned"] = Boxed.Of(reputation);
+        p["Machines_Screen_1"] = Boxed.Of(machinesFirst);
+        p["Machines_Screen_2"] = Boxed.Of(machinesSecond);
+        p["Number_of_Rounds_Played"] = Boxed.Of(round);
+        p["Match_Length"] = time;
+        p["Match_Difficulty"] = difficulty.ToString();
+        Send("Match_Ended");
+    }
 
-    public void LogMatchQuit() => Send("Match_Exited", null);
+    public void LogMatchQuit()
+    {
+        Begin();
+        Send("Match_Exited");
+    }
 
-    public void LogBoostUsed(BoostCategory boostName) =>
-        Send("Boost_Used", new Dictionary<string, object> { ["Boost_Name"] = boostName.ToString() });
+    public void LogBoostUsed(BoostCategory boostName)
+    {
+        Begin()["Boost_Name"] = boostName.ToString();
+        Send("Boost_Used");
+    }
 
-    public void LogCoffeeServed(CupSizes size, float price, bool perfect, bool monthlyFlavour) =>
-        Send("Coffee_Completed", new Dictionary<string, object>
-        {
-            ["Coffee_Size"] = size.ToString(),
-            ["Coffee_Price"] = price,
-            ["Perfect_Coffee"] = Flag(perfect),
-            ["Flavour_of_the_Month"] = Flag(monthlyFlavour),
-        });
+    public void LogCoffeeServed(CupSizes size, float price, bool perfect, bool monthlyFlavour)
+    {
+        var p = Begin();
+        p["Coffee_Size"] = SizeName((int)size);
+        p["Coffee_Price"] = Boxed.Of(price);
+        p["Perfect_Coffee"] = Flag(perfect);
+        p["Flavour_of_the_Month"] = Flag(monthlyFlavour);
+        Send("Coffee_Completed");
+    }
 
-    public void LogCoffeeWasted(CupSizes size) =>
-        Send("Coffee_Wasted", new Dictionary<string, object> { ["Coffee_Size"] = size.ToString() });
+    public void LogCoffeeWasted(CupSizes size)
+    {
+        Begin()["Coffee_Size"] = SizeName((int)size);
+        Send("Coffee_Wasted");
+    }
 
     /// <summary>A customer gave up; <paramref name="size"/> is the number of items ordered.</summary>
-    public void LogCustomerLeft(int size, float timeElapsed) =>
-        Send("Customer_Left", new Dictionary<string, object>
-        {
-            ["Coffee_Size"] = Enum.IsDefined((CupSizes)size) ? ((CupSizes)size).ToString() : size.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["Match_Length"] = timeElapsed,
-        });
+    public void LogCustomerLeft(int size, float timeElapsed)
+    {
+        var p = Begin();
+        p["Coffee_Size"] = SizeName(size);
+        p["Match_Length"] = timeElapsed;
+        Send("Customer_Left");
+    }
 
-    public void LogMachineBroken() => Send("Machine_Broken", null);
+    public void LogMachineBroken()
+    {
+        Begin();
+        Send("Machine_Broken");
+    }
 
-    public void LogMachineBought(int roomIndex, int machineIndex) =>
-        Send("Machine_Bought", new Dictionary<string, object>
-        {
-            ["Room_Number"] = roomIndex + 1,
-            ["Machine_Number"] = machineIndex + 1,
-        });
+    public void LogMachineBought(int roomIndex, int machineIndex)
+    {
+        var p = Begin();
+        p["Room_Number"] = Boxed.Of(roomIndex + 1);
+        p["Machine_Number"] = Boxed.Of(machineIndex + 1);
+        Send("Machine_Bought");
+    }
 
-    public void LogMachineUpgrade(int roomIndex, int machineIndex, UpgradeCategory upgradeName, int rank) =>
-        Send("Machine_Upgrade_Bought", new Dictionary<string, object>
-        {
-            ["Room_Number"] = roomIndex + 1,
-            ["Machine_Number"] = machineIndex + 1,
-            ["Upgrade_Name"] = upgradeName.ToString(),
-            ["Upgrade_Rank"] = rank,
-        });
+    public void LogMachineUpgrade(int roomIndex, int machineIndex, UpgradeCategory upgradeName, int rank)
+    {
+        var p = Begin();
+        p["Room_Number"] = Boxed.Of(roomIndex + 1);
+        p["Machine_Number"] = Boxed.Of(machineIndex + 1);
+        p["Upgrade_Name"] = upgradeName.ToString();
+        p["Upgrade_Rank"] = Boxed.Of(rank);
+        Send("Machine_Upgrade_Bought");
+    }
 
-    public void LogCosmeticPurchase(bool isPremium, string itemName, float price) =>
-        Send(isPremium ? "Cosmetic_Bought_Hard" : "Cosmetic_Bought_Soft", new Dictionary<string, object>
-        {
-            ["Item_Name"] = itemName,
-            ["Item_Price"] = price,
-        });
+    public void LogCosmeticPurchase(bool isPremium, string itemName, float price)
+    {
+        var p = Begin();
+        p["Item_Name"] = itemName;
+        p["Item_Price"] = Boxed.Of(price);
+        Send(isPremium ? "Cosmetic_Bought_Hard" : "Cosmetic_Bought_Soft");
+    }
 
-    public void LogBoostPurchase(string boostName, int amount) =>
-        Send("Boost_Bought", new Dictionary<string, object> { ["Boost_Name"] = boostName, ["Boost_Count"] = amount });
+    public void LogBoostPurchase(string boostName, int amount)
+    {
+        var p = Begin();
+        p["Boost_Name"] = boostName;
+        p["Boost_Count"] = Boxed.Of(amount);
+        Send("Boost_Bought");
+    }
 
-    public void LogCompleteTutorial() => Send("Tutorial_Completed", null);
+    public void LogCompleteTutorial()
+    {
+        Begin();
+        Send("Tutorial_Completed");
+    }
 
-    public void LogAccountCreation(string accountType) =>
-        Send("Account_Creation", new Dictionary<string, object> { ["Account_Type"] = accountType });
+    public void LogAccountCreation(string accountType)
+    {
+        Begin()["Account_Type"] = accountType;
+        Send("Account_Creation");
+    }
 
     private static string Flag(bool value) => value ? "True" : "False";
+
+    private static readonly CupSizes[] Sizes = Enum.GetValues<CupSizes>();
+    private static readonly string[] SizeNames = [.. Sizes.Select(s => s.ToString())];
+
+    /// <summary>A cup size's name (made once: one goes with every cup), or the number itself for a count that is no size.</summary>
+    private static string SizeName(int size)
+    {
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            if ((int)Sizes[i] == size)
+            {
+                return SizeNames[i];
+            }
+        }
+        return size.ToString(CultureInfo.InvariantCulture);
+    }
 }

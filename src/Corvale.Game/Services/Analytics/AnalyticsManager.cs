@@ -17,6 +17,9 @@ public sealed partial class AnalyticsManager : Component
     private int _playerLevel;
     private bool _listening;
 
+    // Events come with every served cup: each is built in this one dictionary, lent to the sinks for the call.
+    private readonly Dictionary<string, object> _parameters = new();
+
     /// <summary>The manager among the loaded objects.</summary>
     public static AnalyticsManager? Instance => SceneInstance<AnalyticsManager>.Get();
 
@@ -44,17 +47,34 @@ public sealed partial class AnalyticsManager : Component
         return parameters;
     }
 
-    private void AddDefaultParameters(Dictionary<string, object> parameters) => parameters[PlayerLevelKey] = _playerLevel;
+    private void AddDefaultParameters(Dictionary<string, object> parameters) => parameters[PlayerLevelKey] = Boxed.Of(_playerLevel);
 
     /// <summary>Sends one event with the caller's parameters and the player's level to both sinks.</summary>
-    public void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters) =>
-        // A copy: the caller's parameters with the defaults written over them, the caller's own left as they are.
-        Send(eventName, parameters != null ? new Dictionary<string, object>(parameters) : null);
-
-    /// <summary>Sends an event whose dictionary was made for it alone (or none): the defaults go straight into it.</summary>
-    private void Send(string eventName, Dictionary<string, object>? parameters)
+    public void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters)
     {
-        var merged = parameters ?? new Dictionary<string, object>();
+        // The caller's parameters with the defaults written over them, the caller's own left as they are.
+        var merged = Begin();
+        if (parameters != null)
+        {
+            foreach (var (key, value) in parameters)
+            {
+                merged[key] = value;
+            }
+        }
+        Send(eventName);
+    }
+
+    /// <summary>The emptied dictionary of the next event.</summary>
+    private Dictionary<string, object> Begin()
+    {
+        _parameters.Clear();
+        return _parameters;
+    }
+
+    /// <summary>Sends the event built by <see cref="Begin"/>, with the defaults, to both sinks.</summary>
+    private void Send(string eventName)
+    {
+        var merged = _parameters;
         AddDefaultParameters(merged);
         CustomEvents?.LogCustomEvent(eventName, merged);
         if (AppEvents is not { } app)
@@ -66,10 +86,12 @@ public sealed partial class AnalyticsManager : Component
             app.LogAppEvent(eventName, null, merged);
             return;
         }
+        // Logged later, when the dictionary holds another event: this one keeps a copy.
+        var kept = new Dictionary<string, object>(merged);
         app.Init(() =>
         {
             app.ActivateApp();
-            app.LogAppEvent(eventName, null, merged);
+            app.LogAppEvent(eventName, null, kept);
         });
     }
 

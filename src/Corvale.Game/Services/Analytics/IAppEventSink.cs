@@ -2,7 +2,8 @@ namespace Corvale.Game.Services.Analytics;
 
 /// <summary>
 /// The stand-in for an app-event analytics service: it must be initialised before it logs, initialisation
-/// completes later through a callback, and the app is marked as activated once it has.
+/// completes later through a callback, and the app is marked as activated once it has. The parameters of an
+/// event are lent for the call: a sink that keeps them keeps a copy.
 /// </summary>
 public interface IAppEventSink
 {

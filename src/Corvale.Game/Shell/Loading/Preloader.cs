@@ -1,5 +1,7 @@
 using System.Collections;
 using Corvale.Engine.Core;
+using Corvale.Game.Content.Audio;
+using Corvale.Game.Profile;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shell;
@@ -13,7 +15,23 @@ public sealed class Preloader : Component
 {
     public const float StartDelay = 0.5f;
 
-    protected override void Start() => StartRoutine(Run());
+    protected override void Start()
+    {
+        StartRoutine(Run());
+        StartRoutine(PrepareMenu());
+    }
+
+    // The splash's half second is idle: the menu's music and the profile reader, made on the menu's first
+    // frames otherwise (some 70 ms), are made on a worker meanwhile.
+    private static IEnumerator PrepareMenu()
+    {
+        yield return null; // once the first frame is on screen
+        _ = Task.Run(static () =>
+        {
+            SoundContent.Prepare(SoundName.MUSIC_MAIN_MENU);
+            PlayerXml.Prepare();
+        });
+    }
 
     private IEnumerator Run()
     {

@@ -86,7 +86,7 @@ public sealed class ServeFeedback : Component
             case CupOutcomeKind.Served:
                 CupCopy(outcome.Cup, FeedbackMotion.Rise, cup.Center, cup.Center);
                 Coins(cup.Center, outcome.Price + outcome.Tip);
-                Amount(FeedbackArt.GainPill, Signed('+', outcome.Price), Palette.Espresso, top + new Vector2(-40f, -20f), PillSize, 0f);
+                Amount(FeedbackArt.GainPill, CountText.Plus(outcome.Price), Palette.Espresso, top + new Vector2(-40f, -20f), PillSize, 0f);
                 if (outcome.Tip > 0)
                 {
                     Amount(FeedbackArt.TipPill, Localization.Current.Format(TipTerm, outcome.Tip), Palette.Espresso,
@@ -107,18 +107,17 @@ public sealed class ServeFeedback : Component
             case CupOutcomeKind.Unmatched:
                 var shaking = CupCopy(outcome.Cup, FeedbackMotion.Shake, cup.Center, cup.Center);
                 Badge(shaking.GameObject, FeedbackArt.WrongBadge);
-                Amount(FeedbackArt.LossBurst, Signed('\u2212', outcome.Lost), Palette.Cream, top + new Vector2(0f, -30f), new Vector2(LossSize, LossSize), 0f);
+                Amount(FeedbackArt.LossBurst, CountText.Minus(outcome.Lost), Palette.Cream, top + new Vector2(0f, -30f), new Vector2(LossSize, LossSize), 0f);
                 SoundManager.Instance?.PlaySound(SoundName.SFX_WRONG_ORDER);
                 break;
             case CupOutcomeKind.Discarded:
                 CupCopy(outcome.Cup, FeedbackMotion.Tip, cup.Center, cup.Center + new Vector2(36f, 14f));
                 Piece("Puddle", FeedbackArt.Puddle, FeedbackMotion.Pop, new Vector2(cup.Center.X + 20f, cup.Bottom - 10f), new Vector2(200f, 60f), TextLife);
-                Amount(FeedbackArt.LossBurst, Signed('\u2212', outcome.Lost), Palette.Cream, top + new Vector2(0f, -30f), new Vector2(LossSize, LossSize), 0f);
+                Amount(FeedbackArt.LossBurst, CountText.Minus(outcome.Lost), Palette.Cream, top + new Vector2(0f, -30f), new Vector2(LossSize, LossSize), 0f);
                 break;
         }
     }
 
-    private static string Signed(char sign, int amount) => sign + amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A picture of the cup as it stood (glass and ingredients), which moves while the real one is cleared away.</summary>
     private FeedbackPiece CupCopy(CoffeeCupController cup, FeedbackMotion motion, Vector2 from, Vector2 to)

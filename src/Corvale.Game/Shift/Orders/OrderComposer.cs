@@ -54,9 +54,11 @@ public static class OrderComposer
     /// </summary>
     public static Ingredients GetRandomIngredient(IReadOnlyList<Ingredients> available, Random random, Ingredients? notA, Ingredients? notB)
     {
+        // Indexed: a foreach over the interface would box an enumerator for every pick.
         int eligible = 0;
-        foreach (var i in available)
+        for (int n = 0; n < available.Count; n++)
         {
+            var i = available[n];
             eligible += i != notA && i != notB ? 1 : 0;
         }
         if (eligible == 0)
@@ -64,8 +66,9 @@ public static class OrderComposer
             return notA ?? throw new InvalidOperationException("No ingredients are available for orders");
         }
         int pick = random.Next(eligible);
-        foreach (var i in available)
+        for (int n = 0; n < available.Count; n++)
         {
+            var i = available[n];
             if (i != notA && i != notB && pick-- == 0)
             {
                 return i;

@@ -16,6 +16,10 @@ public sealed partial class OrderStationController
     // Counts the openings of the shop; a routine carries the count of the opening that started its chain.
     private int _openings;
 
+    // Every customer routine waits on this one: a routine reads the seconds as it yields the wait.
+    private readonly WaitForSeconds _wait = new(0f);
+    private Action<OrderController>? _onExpired;
+
     /// <summary>Opens the shop: one customer chain per difficulty step (one in the tutorial), spaced at the start.</summary>
     public void OpenShop()
     {
@@ -52,12 +56,18 @@ public sealed partial class OrderStationController
         {
             yield break;
         }
-        yield return WaitForPlace();
+        while (BoardFull)
+        {
+            yield return null;
+        }
         if (delay > 0f)
         {
-            yield return new WaitForSeconds(delay);
+            yield return _wait.For(delay);
             // The board may have filled up during the delay; it never holds more than the most customers.
-            yield return WaitForPlace();
+            while (BoardFull)
+            {
+                yield return null;
+            }
         }
         // Closing leaves a customer on the way coming; the end of the shift (the board cleared) does not.
         if (opening != _openings)
@@ -114,27 +124,21 @@ public sealed partial class OrderStationController
         float timeUntilOrder = OrderComposer.Range(Host.Random, data.OrderingTime - data.OrderingRange, data.OrderingTime + data.OrderingRange);
         if (timeUntilOrder < timeUntilClient)
         {
-            yield return new WaitForSeconds(timeUntilOrder);
+            yield return _wait.For(timeUntilOrder);
             SetupOrder(order, visit);
-            yield return new WaitForSeconds(timeUntilClient - timeUntilOrder);
+            yield return _wait.For(timeUntilClient - timeUntilOrder);
             StartCustomer(0f, opening);
         }
         else
         {
-            yield return new WaitForSeconds(timeUntilClient);
+            yield return _wait.For(timeUntilClient);
             StartCustomer(0f, opening);
-            yield return new WaitForSeconds(timeUntilOrder - timeUntilClient);
+            yield return _wait.For(timeUntilOrder - timeUntilClient);
             SetupOrder(order, visit);
         }
     }
 
-    private IEnumerator WaitForPlace()
-    {
-        while (_orders.Count >= NUMBER_ORDERS_MAX)
-        {
-            yield return null;
-        }
-    }
+    private bool BoardFull => _orders.Count >= NUMBER_ORDERS_MAX;
 
     /// <summary>The customer orders: patience drawn (longer under the entertainment boost), ingredients composed.</summary>
     private void SetupOrder(OrderController order, int visit)
@@ -164,7 +168,7 @@ public sealed partial class OrderStationController
             ingredients = GetIngredientList(data.GetDifficultyLevel(Player.Reputation));
         }
         order.SetupOrder(expiry, ingredients);
-        order.OnOrderExpired += HandleOrderExpired;
+        order.OnOrderExpired += _onExpired ??= HandleOrderExpired;
     }
 
     private static PlayerData Player => PlayerLoader.Player ?? throw new InvalidOperationException("No profile is loaded");
