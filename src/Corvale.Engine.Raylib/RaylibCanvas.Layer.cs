@@ -3,27 +3,25 @@ using Corvale.Engine.Core;
 namespace Corvale.Engine.Raylib;
 
 /// <summary>
-/// The frame's first commands that are the same as the last frame's (a room's wall, counter and stations
-/// while only the board and the clock move) are kept drawn in a texture of the window's size; a frame copies
-/// it opaque and draws only the rest. Copying is one unblended pixel per pixel where the pictures under it
-/// cost several blended, filtered ones. The result is the same: the texture holds what the window held at
-/// that point of the frame.
+/// The window's frame is drawn into a texture of the window's size that keeps the last frame's picture; a
+/// frame draws again only the few rectangles where its commands differ from the last frame's (every command
+/// touching such a rectangle, clipped to it), then copies the texture to the window opaque. Copying is one
+/// unblended pixel per pixel where the pictures under it cost several blended, filtered ones.
 /// </summary>
 public sealed partial class RaylibCanvas
 {
-    /// <summary>A kept start of the frame smaller than this share of the screen is not worth the copy.</summary>
+    /// <summary>A frame with fewer screens of pictures and boxes than this is drawn straight into the window.</summary>
     private const float LayerMinCover = 0.5f;
     /// <summary>Frames without use after which the texture is freed.</summary>
     private const int LayerKeepFrames = 120;
 
-    private List<DrawCommand> _last = new();
-    private List<Vector2> _lastPoints = new();
+    private RecordedFrame _last = new();
+    private readonly List<PixelBox> _dirty = new();
     private RenderTexture2D? _layer;
-    /// <summary>How many of the last frame's first commands the texture holds drawn.</summary>
-    private int _layerCount;
+    /// <summary>The texture holds the last frame's picture, drawn from <see cref="_last"/>.</summary>
+    private bool _layerValid;
     private long _layerUsedFrame;
     private ScreenFit _layerFit;
-    private readonly SteadyStart _steady = new();
     private int _executed;
     private bool _frameKept;
     private bool _screenCleared;
@@ -31,64 +29,78 @@ public sealed partial class RaylibCanvas
     /// <summary>The colour of the bars, which the window is cleared to before the frame.</summary>
     public Color BarColor { get; set; } = Color.Black;
 
-    /// <summary>Frames whose start came from the kept texture; for tests and measurements.</summary>
+    /// <summary>Frames drawn through the kept texture; for tests and measurements.</summary>
     public long LayeredFrames { get; private set; }
+
+    /// <summary>Of those, frames that drew only what changed; for tests and measurements.</summary>
+    public long PartialFrames { get; private set; }
 
     /// <summary>Texture contents changed, or the window did: nothing drawn before may be reused.</summary>
     private void ForgetLayer()
     {
         _last.Clear();
-        _lastPoints.Clear();
-        _layerCount = 0;
-        _steady.Forget();
+        _layerValid = false;
     }
 
-    /// <summary>Draws the recorded frame, its unchanged start from the kept texture when that pays.</summary>
+    /// <summary>Draws the recorded frame: what changed into the kept texture and that onto the window, or all of it.</summary>
     private void FinishFrame()
     {
         _recording = false;
-        int count = _commands.Count;
-        int keep = 0;
-        if (_frameKept && _layerFit == Fit && _last.Count > 0)
+        if (_frameKept && Cover() >= LayerMinCover)
         {
-            keep = _steady.Hold(SteadyStart.Stable(_commands, _points, _last, _lastPoints), _layerCount);
-        }
-        if (keep > 0 && Cover(keep) >= LayerMinCover)
-        {
-            UpdateLayer(keep);
+            _now.Measure(ScreenTransform, Fit.PixelWidth, Fit.PixelHeight, _frameShapes.Texture.Id);
+            bool partial = PrepareLayer() && DirtyRegions.Find(_last, _now, Fit.PixelWidth, Fit.PixelHeight, _dirty);
+            BeginLayer();
+            if (partial)
+            {
+                foreach (var box in _dirty)
+                {
+                    Redraw(box);
+                }
+                PartialFrames++;
+            }
+            else
+            {
+                Rl.ClearBackground(BarOpaque);
+                Rl.SetShapesTexture(_frameShapes.Texture, _frameShapes.Patch);
+                LoadScreenTransform();
+                Execute(0, _now.Count);
+            }
+            EndLayer();
             CopyLayer();
-            RestoreState(keep);
-            Execute(_commands, keep, count);
+            _layerValid = true;
             LayeredFrames++;
         }
         else
         {
-            _layerCount = 0;
             ClearScreenOnce();
-            Execute(_commands, _executed, count);
+            Execute(_executed, _now.Count);
+            _layerValid = false;
         }
         if (!_frameKept)
         {
             ForgetLayer();
         }
         _layerFit = Fit;
-        (_last, _commands) = (_commands, _last);
-        (_lastPoints, _points) = (_points, _lastPoints);
+        (_last, _now) = (_now, _last);
         if (_layer is { } layer && _frame - _layerUsedFrame > LayerKeepFrames)
         {
             Rl.UnloadRenderTexture(layer);
             _layer = null;
-            _layerCount = 0;
+            _layerValid = false;
         }
     }
 
-    /// <summary>Screens of pictures and boxes among the first commands, counted where they lie on the screen.</summary>
-    private float Cover(int count)
+    private RlColor BarOpaque => new(BarColor.R, BarColor.G, BarColor.B, (byte)255);
+
+    private Matrix3x2 ScreenTransform => Matrix3x2.CreateScale(Fit.Scale) * Matrix3x2.CreateTranslation(Fit.OffsetX, Fit.OffsetY);
+
+    /// <summary>Screens of pictures and boxes in the frame, counted where they lie on the screen.</summary>
+    private float Cover()
     {
         float area = 0;
-        for (int i = 0; i < count; i++)
+        foreach (var c in _now.Commands)
         {
-            var c = _commands[i];
             if (c.Op is DrawOp.Texture or DrawOp.Rect or DrawOp.Rounded or DrawOp.Gradient)
             {
                 float w = MathF.Min(c.Rect.X + c.Rect.Width, Host.VirtualWidth) - MathF.Max(c.Rect.X, 0);
@@ -99,8 +111,8 @@ public sealed partial class RaylibCanvas
         return area / (Host.VirtualWidth * Host.VirtualHeight);
     }
 
-    /// <summary>Brings the texture to hold the first <paramref name="count"/> commands: drawing on from what it holds, or afresh.</summary>
-    private void UpdateLayer(int count)
+    /// <summary>Makes sure the texture exists at the window's size; true when it still holds the last frame.</summary>
+    private bool PrepareLayer()
     {
         _layerUsedFrame = _frame;
         if (_layer is { } old && (old.Texture.Width != Fit.PixelWidth || old.Texture.Height != Fit.PixelHeight))
@@ -111,39 +123,69 @@ public sealed partial class RaylibCanvas
         if (_layer == null)
         {
             _layer = ColorTargets.Load(Fit.PixelWidth, Fit.PixelHeight);
-            _layerCount = 0;
+            _layerValid = false;
         }
-        if (_layerCount == count)
-        {
-            return;
-        }
-        bool afresh = _layerCount == 0 || _layerCount > count;
-        int from = afresh ? 0 : _layerCount;
-        Rl.BeginTextureMode(_layer.Value);
+        return _layerValid && _layerFit == Fit && _last.Count > 0;
+    }
+
+    private void BeginLayer()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rl.BeginTextureMode(_layer!.Value);
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
-        if (afresh)
-        {
-            Rlgl.DisableScissorTest();
-            Rl.ClearBackground(new RlColor(BarColor.R, BarColor.G, BarColor.B, (byte)255));
-            Rl.SetShapesTexture(_frameShapes.Texture, _frameShapes.Patch);
-        }
-        else
-        {
-            RestoreClipAndShapes(from);
-        }
-        LoadScreenTransform();
-        Execute(_commands, from, count);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void EndLayer()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rl.EndTextureMode();
-        _layerCount = count;
     }
 
+    /// <summary>Draws one rectangle of the frame afresh: cleared, then every command that touches it, clipped to it.</summary>
+    private void Redraw(PixelBox box)
+    {
+        int height = Fit.PixelHeight;
+        Rlgl.EnableScissorTest();
+        Scissor(box.ToScissor(height));
+        Rl.ClearBackground(BarOpaque);
+        Rl.SetShapesTexture(_frameShapes.Texture, _frameShapes.Patch);
+        LoadScreenTransform();
+        // A scissor is set only when something is drawn under it: changing it draws what was queued.
+        PixelBox applied = box, wanted = box;
+        for (int i = 0; i < _now.Count; i++)
+        {
+            var c = _now.Commands[i];
+            if (c.Op == DrawOp.Scissor)
+            {
+                wanted = PixelBox.FromScissor(c.Rect, height).Intersect(box);
+            }
+            else if (RecordedFrame.SetsState(c.Op))
+            {
+                Execute(c, _now.Points);
+            }
+            else if (_now.Boxes[i].Overlaps(box))
+            {
+                if (wanted != applied)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Scissor(wanted.ToScissor(height));
+                    applied = wanted;
+                }
+                Execute(c, _now.Points);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void Scissor(Rectangle r) => Rlgl.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+
     /// <summary>
-    /// Clears the window to the bar colour before the first command is drawn on it. A frame whose start comes
-    /// from the kept texture needs no clear (the window's depth buffer is cleared with it, a costly masked
-    /// write on a software renderer).
+    /// Clears the window to the bar colour before the first command is drawn on it. A frame copied from the
+    /// kept texture needs no clear (the window's depth buffer is cleared with it, a costly masked write on a
+    /// software renderer).
     /// </summary>
     private void ClearScreenOnce()
     {
@@ -154,7 +196,7 @@ public sealed partial class RaylibCanvas
         _screenCleared = true;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Rl.ClearBackground(new RlColor(BarColor.R, BarColor.G, BarColor.B, (byte)255));
+        Rl.ClearBackground(BarOpaque);
     }
 
     /// <summary>Puts the texture on the window as it is, without blending.</summary>
@@ -170,42 +212,6 @@ public sealed partial class RaylibCanvas
             new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, 0, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>The window's state after the first <paramref name="count"/> commands, which left no transform open.</summary>
-    private void RestoreState(int count)
-    {
-        LoadScreenTransform();
-        RestoreClipAndShapes(count);
-    }
-
-    private void RestoreClipAndShapes(int count)
-    {
-        int scissor = -1, shapes = -1;
-        for (int i = count - 1; i >= 0 && (scissor < 0 || shapes < 0); i--)
-        {
-            var op = _commands[i].Op;
-            if (op == DrawOp.Scissor && scissor < 0)
-            {
-                scissor = i;
-            }
-            else if (op == DrawOp.ShapesTexture && shapes < 0)
-            {
-                shapes = i;
-            }
-        }
-        if (scissor >= 0)
-        {
-            Execute(_commands[scissor], _points);
-        }
-        if (shapes >= 0)
-        {
-            Execute(_commands[shapes], _points);
-        }
-        else
-        {
-            Rl.SetShapesTexture(_frameShapes.Texture, _frameShapes.Patch);
-        }
     }
 
     private void LoadScreenTransform()

@@ -4,8 +4,7 @@ public sealed unsafe partial class RaylibCanvas
 {
     /// <summary>The window's frame is kept as commands and drawn at its end; painting into textures draws at once.</summary>
     private bool _recording;
-    private List<DrawCommand> _commands = new();
-    private List<Vector2> _points = new();
+    private RecordedFrame _now = new();
 
     /// <summary>The shapes texture as last set, and as the frame found it.</summary>
     private (Texture2D Texture, Rectangle Patch) _shapes;
@@ -17,11 +16,11 @@ public sealed unsafe partial class RaylibCanvas
     {
         if (Recording)
         {
-            _commands.Add(command);
+            _now.Commands.Add(command);
         }
         else
         {
-            Execute(command, _points);
+            Execute(command, _now.Points);
         }
     }
 
@@ -41,19 +40,19 @@ public sealed unsafe partial class RaylibCanvas
             }
             return;
         }
-        int start = _points.Count;
+        int start = _now.Points.Count;
         foreach (var p in points)
         {
-            _points.Add(p);
+            _now.Points.Add(p);
         }
-        _commands.Add(new DrawCommand { Op = DrawOp.Fan, Start = start, Segments = points.Length, Color = color });
+        _now.Commands.Add(new DrawCommand { Op = DrawOp.Fan, Start = start, Segments = points.Length, Color = color });
     }
 
-    private void Execute(List<DrawCommand> commands, int from, int to)
+    private void Execute(int from, int to)
     {
         for (int i = from; i < to; i++)
         {
-            Execute(commands[i], _points);
+            Execute(_now.Commands[i], _now.Points);
         }
     }
 
@@ -137,8 +136,7 @@ public sealed unsafe partial class RaylibCanvas
     /// <summary>Starts keeping this frame's drawing; <see cref="FinishFrame"/> draws it.</summary>
     private void StartRecording()
     {
-        _commands.Clear();
-        _points.Clear();
+        _now.Clear();
         _frameShapes = _shapes;
         _recording = true;
         _executed = 0;
@@ -155,8 +153,8 @@ public sealed unsafe partial class RaylibCanvas
         if (Recording)
         {
             ClearScreenOnce();
-            Execute(_commands, _executed, _commands.Count);
-            _executed = _commands.Count;
+            Execute(_executed, _now.Count);
+            _executed = _now.Count;
             _frameKept = false;
         }
     }

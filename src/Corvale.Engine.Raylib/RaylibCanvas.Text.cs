@@ -25,7 +25,7 @@ public sealed unsafe partial class RaylibCanvas
         for (int i = 0; i < lines.Count; i++)
         {
             var at = Snap(new Vector2(box.X + (box.Width - widths[i]) * hx, top + i * lineAdvance));
-            Emit(new DrawCommand { Op = DrawOp.Text, Font = loaded.Font, Bytes = lines.Bytes, Start = lines.Starts[i], A = at, F1 = drawSize, Color = tint });
+            Emit(new DrawCommand { Op = DrawOp.Text, Font = loaded.Font, Bytes = lines.Bytes, Start = lines.Starts[i], A = at, F1 = drawSize, F2 = widths[i], Color = tint });
         }
     }
 
