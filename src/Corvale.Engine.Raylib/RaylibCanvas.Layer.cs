@@ -199,19 +199,15 @@ public sealed partial class RaylibCanvas
         Rl.ClearBackground(BarOpaque);
     }
 
-    /// <summary>Puts the texture on the window as it is, without blending.</summary>
+    /// <summary>
+    /// Puts the texture on the window as it is. A framebuffer blit of equal sizes is a plain copy; drawn as
+    /// a textured quad (unblended) the software renderer took about 1.5 times as long.
+    /// </summary>
     private void CopyLayer()
     {
-        var texture = _layer!.Value.Texture;
+        var layer = _layer!.Value;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Rlgl.LoadIdentity();
-        Rlgl.DisableColorBlend();
-        // Painted pictures lie bottom-up in their texture: a negative source height turns them upright.
-        Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, 0, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        FramebufferBlit.ToWindow(layer.Id, layer.Texture.Width, layer.Texture.Height);
     }
 
     private void LoadScreenTransform()
