@@ -62,5 +62,13 @@ public sealed class SongClips : IReadOnlyList<AudioClip>
     private Task<AudioClip> Ask() => _songs.Hold(this, Start);
 
     // The float samples are made and turned into the clip's 16-bit ones on the worker; only the clip is kept.
-    private Task<AudioClip> Start() => Task.Run(() => new AudioClip(Name.ToString(), _make(), Synth.Rate));
+    // Making a song takes some 10 MiB of float buffers for a moment, which the collector would otherwise keep
+    // committed for good; one compacting collection that gives it back pauses the game some 2-3 ms, while the
+    // splash or the loading overlay is up.
+    private Task<AudioClip> Start() => Task.Run(() =>
+    {
+        var clip = new AudioClip(Name.ToString(), _make(), Synth.Rate);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return clip;
+    });
 }
