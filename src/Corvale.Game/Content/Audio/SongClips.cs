@@ -68,7 +68,10 @@ public sealed class SongClips : IReadOnlyList<AudioClip>
     private Task<AudioClip> Start() => Task.Run(() =>
     {
         var clip = new AudioClip(Name.ToString(), _make(), Synth.Rate);
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (_songs.GivesBackScratch)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         return clip;
     });
 }

@@ -14,8 +14,10 @@ public sealed class Songs
     private readonly object _gate = new();
     private SongClips? _held;
 
-    public Songs()
+    /// <param name="giveBackScratch">Whether making a song ends with a collection that gives its scratch memory back.</param>
+    public Songs(bool giveBackScratch = false)
     {
+        GivesBackScratch = giveBackScratch;
         Music = new[]
         {
             Record(SoundName.MUSIC_MAIN_MENU, MusicSounds.MainMenu),
@@ -23,8 +25,13 @@ public sealed class Songs
         };
     }
 
-    /// <summary>The host's songs, made on first use.</summary>
-    public static Songs Of(Host host) => host.Service(static () => new Songs());
+    /// <summary>
+    /// The host's songs, made on first use. A headless host (tests, the simulator) shares its process with many
+    /// others, whose every thread a compacting collection would stop, so only a windowed game gives scratch back.
+    /// </summary>
+    public static Songs Of(Host host) => host.Service(() => new Songs(giveBackScratch: host is not Engine.Headless.HeadlessHost));
+
+    public bool GivesBackScratch { get; }
 
     /// <summary>One record per song; their clips are <see cref="SongClips"/>.</summary>
     public IReadOnlyList<GameSound> Music { get; }
