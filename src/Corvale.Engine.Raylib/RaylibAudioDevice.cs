@@ -3,14 +3,25 @@ using Corvale.Engine.Audio;
 namespace Corvale.Engine.Raylib;
 
 /// <summary>
-/// Sound through Raylib: one <c>Sound</c> per clip made from its PCM, and one alias of it per voice so the
-/// same clip can play overlapping. Timing, delays and loops are the base's; nothing native calls back into
-/// managed code.
+/// Sound through Raylib. A short clip becomes one <c>Sound</c> made from its PCM (Raylib keeps its own copy in
+/// the output's format, 32-bit stereo), with one alias of it per voice so the same clip can play overlapping.
+/// A long clip (music) would cost several times its own size that way, so each of its voices is an audio
+/// stream fed from the clip's samples a chunk at a time. Timing, delays and loops are the base's; nothing
+/// native calls back into managed code.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
 {
+    /// <summary>Clips longer than this are streamed.</summary>
+    public const float StreamAboveSeconds = 5f;
+
+    // Frames in each of a stream's two halves: a third of a second at the game's rate, so a slow frame (a scene
+    // load) does not run the stream dry before the next top-up.
+    private const int ChunkFrames = 16384;
+
     private readonly Dictionary<AudioClip, ClipSound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (Sound Alias, AudioClip Clip)> _voices = new();
+    private readonly Dictionary<int, StreamVoice> _streams = new();
+    private readonly short[] _chunk = new short[ChunkFrames * 2];
     private bool _open = true;
 
     private RaylibAudioDevice()
@@ -34,13 +45,32 @@ public sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
             return null;
         }
         reason = "sound output ready";
+        // Streams made from now on have halves of this size (unless the output's period is larger).
+        Rl.SetAudioStreamBufferSizeDefault(ChunkFrames);
         return new RaylibAudioDevice();
     }
 
+    /// <summary>Clips loaded as a Raylib sound (Raylib holds a converted copy of each).</summary>
     public int LoadedClips => _clips.Count;
+
+    /// <summary>Voices fed as streams from their clip's samples.</summary>
+    public int StreamedVoices => _streams.Count;
+
+    /// <summary>Frames handed to streams so far, for tests and tools.</summary>
+    public long FramesStreamed { get; private set; }
 
     protected override void LoadVoice(int voice, AudioClip clip)
     {
+        if (clip.Length > StreamAboveSeconds)
+        {
+            var stream = Rl.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
+            if (!Rl.IsAudioStreamValid(stream))
+            {
+                throw new InvalidOperationException($"Raylib could not open a stream for the clip '{clip.Name}'");
+            }
+            _streams[voice] = new StreamVoice(stream, clip);
+            return;
+        }
         if (!_clips.TryGetValue(clip, out var shared))
         {
             shared = new ClipSound(LoadSound(clip));
@@ -52,6 +82,11 @@ public sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
 
     protected override void UnloadVoice(int voice)
     {
+        if (_streams.Remove(voice, out var streamed))
+        {
+            Rl.UnloadAudioStream(streamed.Stream);
+            return;
+        }
         if (!_voices.Remove(voice, out var v))
         {
             return;
@@ -65,18 +100,74 @@ public sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
         }
     }
 
-    protected override void StartVoice(int voice) => With(voice, Rl.PlaySound);
+    protected override void StartVoice(int voice)
+    {
+        if (_open && _streams.TryGetValue(voice, out var s))
+        {
+            // Stopping empties both halves; they are filled from the clip's start before it plays.
+            Rl.StopAudioStream(s.Stream);
+            s.Frame = 0;
+            s.Playing = true;
+            Fill(s);
+            Rl.PlayAudioStream(s.Stream);
+            return;
+        }
+        With(voice, Rl.PlaySound);
+    }
 
-    protected override void StopVoice(int voice) => With(voice, Rl.StopSound);
+    // A stream already reads on from the clip's start when its end comes round.
+    protected override void LoopVoice(int voice)
+    {
+        if (!_streams.ContainsKey(voice))
+        {
+            StartVoice(voice);
+        }
+    }
 
-    protected override void PauseVoice(int voice) => With(voice, Rl.PauseSound);
+    protected override void StopVoice(int voice)
+    {
+        if (_open && _streams.TryGetValue(voice, out var s))
+        {
+            s.Playing = false;
+            Rl.StopAudioStream(s.Stream);
+            return;
+        }
+        With(voice, Rl.StopSound);
+    }
 
-    protected override void ResumeVoice(int voice) => With(voice, Rl.ResumeSound);
+    protected override void PauseVoice(int voice) => With(voice, Rl.PauseSound, Rl.PauseAudioStream);
 
-    protected override void ApplyVolume(int voice, float volume) => With(voice, s => Rl.SetSoundVolume(s, volume));
+    protected override void ResumeVoice(int voice) => With(voice, Rl.ResumeSound, Rl.ResumeAudioStream);
+
+    protected override void ApplyVolume(int voice, float volume) =>
+        With(voice, s => Rl.SetSoundVolume(s, volume), s => Rl.SetAudioStreamVolume(s, volume));
 
     // Pitch 0 would stall the resampler; the base already stops the clock of a voice at pitch 0.
-    protected override void ApplyPitch(int voice, float pitch) => With(voice, s => Rl.SetSoundPitch(s, MathF.Max(0.01f, pitch)));
+    protected override void ApplyPitch(int voice, float pitch) =>
+        With(voice, s => Rl.SetSoundPitch(s, MathF.Max(0.01f, pitch)), s => Rl.SetAudioStreamPitch(s, MathF.Max(0.01f, pitch)));
+
+    protected override void ApplyLoop(int voice, bool loop)
+    {
+        if (_streams.TryGetValue(voice, out var s))
+        {
+            s.Loop = loop;
+        }
+    }
+
+    protected override void Feed()
+    {
+        if (!_open)
+        {
+            return;
+        }
+        foreach (var s in _streams.Values)
+        {
+            if (s.Playing)
+            {
+                Fill(s);
+            }
+        }
+    }
 
     public void Dispose()
     {
@@ -89,6 +180,11 @@ public sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
         {
             Rl.UnloadSoundAlias(v.Alias);
         }
+        foreach (var s in _streams.Values)
+        {
+            Rl.UnloadAudioStream(s.Stream);
+        }
+        _streams.Clear();
         foreach (var c in _clips.Values)
         {
             Rl.UnloadSound(c.Sound);
@@ -98,24 +194,65 @@ public sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
         Rl.CloseAudioDevice();
     }
 
-    private void With(int voice, Action<Sound> call)
+    private void With(int voice, Action<Sound> call, Action<AudioStream>? streamed = null)
     {
-        if (_open && _voices.TryGetValue(voice, out var v))
+        if (!_open)
+        {
+            return;
+        }
+        if (_voices.TryGetValue(voice, out var v))
         {
             call(v.Alias);
+        }
+        else if (streamed != null && _streams.TryGetValue(voice, out var s))
+        {
+            streamed(s.Stream);
+        }
+    }
+
+    /// <summary>Hands the stream a chunk for each half it has finished playing (both, before it starts).</summary>
+    private void Fill(StreamVoice s)
+    {
+        var pcm = s.Clip.Pcm;
+        int channels = s.Clip.Channels;
+        for (int half = 0; half < 2 && Rl.IsAudioStreamProcessed(s.Stream); half++)
+        {
+            var chunk = _chunk.AsSpan(0, ChunkFrames * channels);
+            int written = 0;
+            while (written < ChunkFrames)
+            {
+                if (s.Frame >= s.Clip.Frames)
+                {
+                    if (!s.Loop)
+                    {
+                        chunk[(written * channels)..].Clear(); // the rest is silence; the base stops the voice
+                        break;
+                    }
+                    s.Frame = 0;
+                }
+                int n = Math.Min(ChunkFrames - written, s.Clip.Frames - s.Frame);
+                pcm.Slice(s.Frame * channels, n * channels).CopyTo(chunk[(written * channels)..]);
+                written += n;
+                s.Frame += n;
+            }
+            fixed (short* data = chunk)
+            {
+                Rl.UpdateAudioStream(s.Stream, data, ChunkFrames);
+            }
+            FramesStreamed += ChunkFrames;
         }
     }
 
     private static Sound LoadSound(AudioClip clip)
     {
         // Raylib copies (and converts) the samples into its own buffer, so they only need pinning for the call.
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Pcm)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)clip.Frames,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = samples,
             };
@@ -150,6 +287,14 @@ public sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
             return false;
         }
         return true;
+    }
+
+    private sealed class StreamVoice(AudioStream stream, AudioClip clip)
+    {
+        public readonly AudioStream Stream = stream;
+        public readonly AudioClip Clip = clip;
+        public int Frame;
+        public bool Playing, Loop;
     }
 
     private sealed class ClipSound(Sound sound)

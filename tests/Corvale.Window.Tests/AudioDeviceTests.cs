@@ -54,6 +54,38 @@ public sealed class AudioDeviceTests
         }
     }
 
+    [Fact]
+    public void A_long_looping_clip_is_streamed_from_its_own_samples_without_a_raylib_copy()
+    {
+        lock (Gate)
+        {
+            using var device = OpenNullOutput();
+            using var host = new HeadlessHost(new HostOptions { AudioDevice = device });
+            var song = new AudioClip("Song", Enumerable.Range(0, 44100 * 8).Select(i => MathF.Sin(i * 0.05f) * 0.3f).ToArray(), 44100);
+            var music = new GameObject("Music").AddComponent<AudioSource>();
+            music.Clip = song;
+            music.Loop = true;
+
+            music.Play();
+            Assert.Equal((0, 1), (device.LoadedClips, device.StreamedVoices));
+            long primed = device.FramesStreamed;
+            Assert.True(primed > 0, "nothing was handed to the stream before it started");
+            // The output takes what it was given, and asks for more as it plays on, past the clip's end.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (device.FramesStreamed < song.Frames * 3 / 2 && clock.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                host.Step();
+                Thread.Sleep(5);
+            }
+            Assert.True(device.FramesStreamed >= song.Frames * 3 / 2, $"{device.FramesStreamed} frames streamed in {clock.Elapsed}");
+            Assert.True(music.IsPlaying);
+
+            Component.Destroy(music.GameObject);
+            host.Step();
+            Assert.Equal((0, 0), (device.LoadedClips, device.StreamedVoices));
+        }
+    }
+
     private static RaylibAudioDevice OpenNullOutput()
     {
         var config = Path.Combine(Path.GetTempPath(), "corvale-alsa-null.conf");

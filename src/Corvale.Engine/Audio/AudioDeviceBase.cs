@@ -130,6 +130,7 @@ public abstract class AudioDeviceBase : IAudioDevice
         if (_voices.TryGetValue(voice, out var v))
         {
             v.Loop = loop;
+            ApplyLoop(voice, loop);
         }
     }
 
@@ -153,6 +154,14 @@ public abstract class AudioDeviceBase : IAudioDevice
                 v.Reset();
                 failure ??= ExceptionDispatchInfo.Capture(e);
             }
+        }
+        try
+        {
+            Feed();
+        }
+        catch (Exception e)
+        {
+            failure ??= ExceptionDispatchInfo.Capture(e);
         }
         failure?.Throw();
     }
@@ -182,7 +191,7 @@ public abstract class AudioDeviceBase : IAudioDevice
         if (v.Loop && length > 0f)
         {
             v.Time %= length;
-            StartVoice(id);
+            LoopVoice(id);
         }
         else
         {
@@ -215,6 +224,9 @@ public abstract class AudioDeviceBase : IAudioDevice
     /// <summary>Start the voice from the beginning of its clip (also each time a loop comes round).</summary>
     protected virtual void StartVoice(int voice) { }
 
+    /// <summary>A looping voice's clip came round: by default it starts again; a streamed voice just plays on.</summary>
+    protected virtual void LoopVoice(int voice) => StartVoice(voice);
+
     protected virtual void StopVoice(int voice) { }
 
     protected virtual void PauseVoice(int voice) { }
@@ -224,6 +236,11 @@ public abstract class AudioDeviceBase : IAudioDevice
     protected virtual void ApplyVolume(int voice, float volume) { }
 
     protected virtual void ApplyPitch(int voice, float pitch) { }
+
+    protected virtual void ApplyLoop(int voice, bool loop) { }
+
+    /// <summary>Once a frame after the voices have moved on: a backend that streams tops up its buffers here.</summary>
+    protected virtual void Feed() { }
 
     private sealed class Voice(AudioClip clip)
     {

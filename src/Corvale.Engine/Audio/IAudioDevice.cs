@@ -9,11 +9,11 @@ namespace Corvale.Engine.Audio;
 /// backend that cannot report a position (a Raylib <c>Sound</c>) still answers <see cref="GetTime"/>.
 /// </para>
 /// <para>
-/// On Raylib, derive from <see cref="AudioDeviceBase"/>: load one <c>Sound</c> per clip with
-/// <c>LoadSoundFromWave</c> (32-bit float samples, the clip's rate and channels), make each voice a
-/// <c>LoadSoundAlias</c> of it, and map the hooks to <c>PlaySound</c>, <c>StopSound</c>, <c>PauseSound</c>,
-/// <c>ResumeSound</c>, <c>SetSoundVolume</c>, <c>SetSoundPitch</c>; a loop is the base calling
-/// <c>StartVoice</c> again when the clip's length has played.
+/// On Raylib, derive from <see cref="AudioDeviceBase"/>: a short clip becomes one <c>Sound</c> (Raylib's own
+/// converted copy) with a <c>LoadSoundAlias</c> per voice; a long one (music) is fed to an <c>AudioStream</c>
+/// per voice from the clip's own samples, so no second full copy is made. The hooks map to Raylib's play,
+/// stop, pause, resume, volume and pitch calls; a loop is the base calling <c>LoopVoice</c> when the clip's
+/// length has played (a stream just reads on from the start).
 /// </para>
 /// </summary>
 public interface IAudioDevice

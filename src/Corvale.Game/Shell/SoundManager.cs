@@ -16,6 +16,7 @@ public sealed partial class SoundManager : Component
     private List<AudioSource> _levelAudioSources = new();
     private float _lowPitchRange = 0.95f;
     private float _highPitchRange = 1.05f;
+    private (GameSound Sound, float Delay, (float Pitch, double Variant) Pick)? _pendingMusic;
 
     /// <summary>The service of the current scene, found again after a scene change.</summary>
     public static SoundManager? Instance => SceneInstance<SoundManager>.Get();
@@ -34,28 +35,34 @@ public sealed partial class SoundManager : Component
 
     public float SFXVolume => Host.Prefs.GetFloat(SFX_SETTINGS_VALUE, 1f);
 
-    /// <summary>Plays a sound: effects after <paramref name="delay"/> seconds; music fades over to it.</summary>
+    /// <summary>
+    /// Plays a sound: effects after <paramref name="delay"/> seconds; music fades over to it. A song that is
+    /// still being made starts (and fades in) once it is ready.
+    /// </summary>
     public void PlaySound(SoundName soundName, float delay = 0f)
     {
         var record = Find(soundName);
-        if (!Host.HasFocus || record is not { Clips: { Count: > 0 } clips } sound)
+        if (!Host.HasFocus || record is not { Clips: { } clips } sound)
         {
             return;
         }
         if (sound.Type != SoundType.Music)
         {
-            PlayGameSound(sound, GetUnusedAudioSource(), delay);
+            if (clips.Count > 0)
+            {
+                PlayGameSound(sound, GetUnusedAudioSource(), delay, Pick());
+            }
             return;
         }
-        if (MusicSource == null || MusicSource.Clip == clips[0])
+        if (MusicSource == null || _pendingMusic?.Sound.Name == soundName || (clips.Count > 0 && MusicSource.Clip == clips[0]))
         {
             return;
         }
         FadeMusic(0f, true, () =>
         {
             MusicSource.Stop();
-            PlayGameSound(sound, MusicSource, delay);
-            FadeMusic(MusicVolume, false, null);
+            _pendingMusic = (sound, delay, Pick());
+            StartPendingMusic();
         });
     }
 
@@ -83,9 +90,11 @@ public sealed partial class SoundManager : Component
 
     public void Cleanup() => StopAllSFX();
 
-    public void PlayMusicByScene(string sceneName) =>
-        PlaySound(sceneName.Contains(nameof(SceneNames.MainMenu), StringComparison.Ordinal)
-            ? SoundName.MUSIC_MAIN_MENU : SoundName.MUSIC_IN_GAME, 0f);
+    public void PlayMusicByScene(string sceneName) => PlaySound(MusicFor(sceneName), 0f);
+
+    /// <summary>The song a scene plays: the menu's in the main menu, the shift's everywhere else.</summary>
+    public static SoundName MusicFor(string sceneName) =>
+        sceneName.Contains(nameof(SceneNames.MainMenu), StringComparison.Ordinal) ? SoundName.MUSIC_MAIN_MENU : SoundName.MUSIC_IN_GAME;
 
     public void SetMusicVolume(float volume)
     {
@@ -111,6 +120,14 @@ public sealed partial class SoundManager : Component
     }
 
     protected override void OnEnable() => SetupVariables();
+
+    protected override void Update()
+    {
+        if (_pendingMusic != null)
+        {
+            StartPendingMusic();
+        }
+    }
 
     protected override void Start()
     {
@@ -157,13 +174,39 @@ public sealed partial class SoundManager : Component
         return added;
     }
 
-    private void PlayGameSound(GameSound sound, AudioSource source, float delay)
+    // Taken once the music has faded out, whether or not the song is ready: the game's random numbers then
+    // do not depend on how fast a worker made it.
+    private void StartPendingMusic()
+    {
+        var (sound, delay, pick) = _pendingMusic!.Value;
+        _pendingMusic = null; // a song that failed to be made is reported once, not every frame
+        if (MusicSource == null)
+        {
+            return;
+        }
+        if (sound.Clips!.Count == 0)
+        {
+            _pendingMusic = (sound, delay, pick);
+            return;
+        }
+        PlayGameSound(sound, MusicSource, delay, pick);
+        FadeMusic(MusicVolume, false, null);
+    }
+
+    // The pitch and the variant are drawn as the sound is asked for, in this order, two draws every time.
+    private (float Pitch, double Variant) Pick()
     {
         var random = Host.Current.Random;
+        float pitch = _lowPitchRange + (float)random.NextDouble() * (_highPitchRange - _lowPitchRange);
+        return (pitch, random.NextDouble());
+    }
+
+    private static void PlayGameSound(GameSound sound, AudioSource source, float delay, (float Pitch, double Variant) pick)
+    {
         var clips = sound.Clips!;
-        source.Pitch = _lowPitchRange + (float)random.NextDouble() * (_highPitchRange - _lowPitchRange);
+        source.Pitch = pick.Pitch;
         source.Loop = sound.Loop;
-        source.Clip = clips[random.Next(clips.Count)];
+        source.Clip = clips[Math.Min(clips.Count - 1, (int)(pick.Variant * clips.Count))];
         if (delay <= 0f)
         {
             source.Play();

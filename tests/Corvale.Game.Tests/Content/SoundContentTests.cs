@@ -7,20 +7,35 @@ namespace Corvale.Game.Tests.Content;
 
 public class SoundContentTests
 {
+    // Songs of their own, apart from any host's: a test may wait for one without another test letting go of it.
+    private readonly Songs _songs = new();
+
     public static TheoryData<SoundName> Names() => new(Enum.GetValues<SoundName>());
+
+    private IReadOnlyList<GameSound> Records => [.. _songs.Music, .. SoundContent.Effects];
+
+    private GameSound Record(SoundName name) => Records.First(r => r.Name == name);
+
+    /// <summary>The sound's clips, waiting for a song to be made.</summary>
+    private IReadOnlyList<AudioClip> Clips(SoundName name)
+    {
+        var clips = Record(name).Clips!;
+        Assert.True(SpinWait.SpinUntil(() => clips.Count > 0, TimeSpan.FromSeconds(60)), $"{name} was not made");
+        return clips;
+    }
 
     [Theory]
     [MemberData(nameof(Names))]
     public void Every_sound_name_has_one_record_with_synthesised_clips_that_make_sound(SoundName name)
     {
-        var record = Assert.Single(SoundContent.Records, r => r.Name == name);
+        var record = Assert.Single(Records, r => r.Name == name);
         Assert.NotNull(record.Clips);
-        Assert.NotEmpty(record.Clips!);
-        foreach (var clip in record.Clips!)
+        foreach (var clip in Clips(name))
         {
+            var samples = clip.ToFloats();
             Assert.Equal(Synth.Rate, clip.SampleRate);
-            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
-            Assert.True(Rms(clip.Samples) > 0.01f, $"{clip.Name} is silent");
+            Assert.All(samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
+            Assert.True(Rms(samples) > 0.01f, $"{clip.Name} is silent");
             if (record.Type == SoundType.Music)
             {
                 Assert.True(record.Loop);
@@ -31,7 +46,7 @@ public class SoundContentTests
                 Assert.False(record.Loop);
                 Assert.InRange(clip.Length, 0.05f, 3f);
                 // A one-shot starts and stops at silence.
-                Assert.True(MathF.Abs(clip.Samples[0]) < 1e-3f && MathF.Abs(clip.Samples[^1]) < 1e-3f, $"{clip.Name} clicks");
+                Assert.True(MathF.Abs(samples[0]) < 1e-3f && MathF.Abs(samples[^1]) < 1e-3f, $"{clip.Name} clicks");
             }
         }
     }
@@ -39,9 +54,10 @@ public class SoundContentTests
     [Fact]
     public void Menu_and_in_game_music_are_the_two_music_records_and_differ()
     {
-        var music = SoundContent.Records.Where(r => r.Type == SoundType.Music).ToList();
+        var music = Records.Where(r => r.Type == SoundType.Music).ToList();
         Assert.Equal(new[] { SoundName.MUSIC_MAIN_MENU, SoundName.MUSIC_IN_GAME }, music.Select(m => m.Name));
-        Assert.NotEqual(music[0].Clips![0].Length, music[1].Clips![0].Length);
+        float menu = Clips(SoundName.MUSIC_MAIN_MENU)[0].Length;
+        Assert.NotEqual(menu, Clips(SoundName.MUSIC_IN_GAME)[0].Length);
     }
 
     [Theory]
@@ -49,7 +65,7 @@ public class SoundContentTests
     [InlineData(SoundName.MUSIC_IN_GAME)]
     public void A_music_loop_joins_its_end_to_its_start_without_a_jump(SoundName name)
     {
-        var samples = SoundContent.Records.First(r => r.Name == name).Clips![0].Samples;
+        var samples = Clips(name)[0].ToFloats();
         // The step across the seam is no larger than the steps the music makes anyway.
         float seam = MathF.Abs(samples[0] - samples[^1]);
         var steps = new List<float>();
@@ -74,23 +90,24 @@ public class SoundContentTests
         foreach (var name in Enum.GetValues<SoundName>())
         {
             sound.PlaySound(name);
-            host.Step(40); // music fades over before it starts
-            var clips = SoundContent.Records.First(r => r.Name == name).Clips!;
-            Assert.True(clips.Sum(c => device.TimesStarted(c.Name)) > 0, $"{name} did not play");
+            // A song is made on a worker first, then fades over.
+            var clips = SoundContent.Records(host).First(r => r.Name == name).Clips!;
+            Assert.True(SpinWait.SpinUntil(() => { host.Step(); return clips.Sum(c => device.TimesStarted(c.Name)) > 0; }, TimeSpan.FromSeconds(60)),
+                $"{name} did not play");
         }
     }
 
     [Fact]
     public void No_effect_stands_more_than_the_chosen_headroom_above_the_shift_music()
     {
-        var music = SoundContent.Records.First(r => r.Name == SoundName.MUSIC_IN_GAME).Clips![0];
-        float musicLevel = Loudness.Typical(music.Samples, music.SampleRate);
+        var music = Clips(SoundName.MUSIC_IN_GAME)[0];
+        float musicLevel = Loudness.Typical(music.ToFloats(), music.SampleRate);
         Assert.True(Mix.EffectCeilingDb <= musicLevel + Mix.HeadroomDb, $"ceiling {Mix.EffectCeilingDb} dB, music {musicLevel} dB");
-        foreach (var record in SoundContent.Records.Where(r => r.Type == SoundType.SFX))
+        foreach (var record in SoundContent.Effects)
         {
             foreach (var clip in record.Clips!)
             {
-                float peak = Loudness.Peak(clip.Samples, clip.SampleRate);
+                float peak = Loudness.Peak(clip.ToFloats(), clip.SampleRate);
                 Assert.True(peak <= musicLevel + Mix.HeadroomDb + 0.01f, $"{clip.Name} peaks at {peak} dB over music at {musicLevel} dB");
             }
         }
@@ -104,7 +121,7 @@ public class SoundContentTests
             SoundName.SFX_ORDER_SERVED, SoundName.SFX_PERFECT_COFFEE, SoundName.SFX_WRONG_ORDER,
             SoundName.SFX_DISCARD_COFFEE, SoundName.SFX_ANGRY_CUSTOMER, SoundName.SFX_MONEY_EARNED,
         };
-        var clips = outcomes.Select(n => SoundContent.Records.First(r => r.Name == n).Clips![0].Samples).ToList();
+        var clips = outcomes.Select(n => Record(n).Clips![0].ToFloats()).ToList();
         for (int a = 0; a < clips.Count; a++)
         {
             for (int b = a + 1; b < clips.Count; b++)

@@ -57,5 +57,5 @@ internal sealed class Counter
 
     /// <summary>How often any clip of the sound has started.</summary>
     public int Played(SoundName name) =>
-        SoundContent.Records.First(r => r.Name == name).Clips!.Sum(c => ((NullAudioDevice)_game.Host.AudioOutput).TimesStarted(c.Name));
+        SoundContent.Records(_game.Host).First(r => r.Name == name).Clips!.Sum(c => ((NullAudioDevice)_game.Host.AudioOutput).TimesStarted(c.Name));
 }

@@ -65,7 +65,7 @@ internal sealed class BoardGame : IDisposable
 
     /// <summary>How many times a sound has started, over all its variants.</summary>
     public int TimesPlayed(SoundName sound) =>
-        SoundContent.Records.First(r => r.Name == sound).Clips!.Sum(c => ((AudioDeviceBase)Host.AudioOutput).TimesStarted(c.Name));
+        SoundContent.Records(Host).First(r => r.Name == sound).Clips!.Sum(c => ((AudioDeviceBase)Host.AudioOutput).TimesStarted(c.Name));
 
     public void Dispose() => Host.Dispose();
 }

@@ -156,6 +156,44 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_song_still_being_made_when_asked_for_plays_once_it_is_ready_and_fades_in()
+    {
+        var sound = Build();
+        var music = sound.MusicSource!;
+        var song = new LateClips(Clip("late", 40f));
+        sound.Sounds.Insert(0, new GameSound(song, SoundName.MUSIC_IN_GAME, SoundType.Music, true));
+        sound.PlaySound(SoundName.MUSIC_MAIN_MENU);
+        _driver.RunUntil(() => music.Clip == Menu && music.Volume >= 1f && !sound.IsFadingMusic, "menu music");
+
+        sound.PlayMusicByScene(nameof(SceneNames.Gameplay));
+        sound.PlayMusicByScene(nameof(SceneNames.Gameplay)); // asked again while it is still being made
+        _driver.RunSeconds(3f);
+        Assert.False(music.IsPlaying); // the menu's tune faded out and stopped; nothing to play yet
+        Assert.Equal(0, Device.TimesStarted("late"));
+
+        song.Ready = true;
+        _driver.RunUntil(() => music.Clip == song[0] && music.Volume >= 1f && !sound.IsFadingMusic, "the late song at full volume");
+        Assert.True(music.IsPlaying);
+        Assert.True(music.Loop);
+        Assert.Equal(1, Device.TimesStarted("late"));
+    }
+
+    [Fact]
+    public void Two_fades_asked_for_in_the_same_frame_end_with_the_later_one()
+    {
+        var sound = Build();
+        var music = sound.MusicSource!;
+        music.Volume = 0.5f;
+        int completed = 0;
+        sound.FadeMusic(1f, false, () => completed++);
+        sound.FadeMusic(0f, true, () => completed++);
+        _driver.RunUntil(() => completed == 2 && !sound.IsFadingMusic, "both fades to end", maxFrames: 200);
+        Assert.Equal(0f, music.Volume);
+        _driver.Step(30);
+        Assert.Equal(0f, music.Volume);
+    }
+
+    [Fact]
     public void Volumes_are_stored_and_reach_the_pool_and_the_players_placed_in_the_scene()
     {
         AudioSource? placed = null;
@@ -239,5 +277,19 @@ public class SoundManagerTests : IDisposable
         Assert.Equal(1, Device.TimesStarted("click"));
         _driver.Tap(button!);
         Assert.Equal(1, Device.TimesStarted("clank"));
+    }
+
+    /// <summary>One clip that is not there until the test says it is made.</summary>
+    private sealed class LateClips(AudioClip clip) : IReadOnlyList<AudioClip>
+    {
+        public bool Ready { get; set; }
+
+        public int Count => Ready ? 1 : 0;
+
+        public AudioClip this[int index] => Ready && index == 0 ? clip : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<AudioClip> GetEnumerator() => (Ready ? new[] { clip } : []).AsEnumerable().GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

@@ -88,7 +88,7 @@ internal sealed class WorkshopGame : IDisposable
 
     /// <summary>How often any clip of the sound has started.</summary>
     public int Played(SoundName name) =>
-        SoundContent.Records.First(r => r.Name == name).Clips!.Sum(c => ((NullAudioDevice)Host.AudioOutput).TimesStarted(c.Name));
+        SoundContent.Records(Host).First(r => r.Name == name).Clips!.Sum(c => ((NullAudioDevice)Host.AudioOutput).TimesStarted(c.Name));
 
     public static int Price(UpgradeCategory category, int rank) => GameFiles.Factory.GetUpgrade(category, rank)!.DefaultPrice;
 

@@ -10,15 +10,21 @@ public static class SoundContent
 {
     public const string ObjectName = "SoundManager";
 
-    private static readonly Lazy<IReadOnlyList<GameSound>> Shared = new(MakeRecords);
+    private static readonly Lazy<IReadOnlyList<GameSound>> SharedEffects = new(MakeEffects);
 
-    /// <summary>One record per sound name; clips are synthesised on first use and shared by every scene.</summary>
-    public static IReadOnlyList<GameSound> Records => Shared.Value;
+    /// <summary>The effects' records: clips are synthesised on first use and shared by every scene and host.</summary>
+    public static IReadOnlyList<GameSound> Effects => SharedEffects.Value;
 
-    /// <summary>Synthesises a sound's clips now, on the caller's thread; its first play then finds them made.</summary>
-    public static void Prepare(SoundName name)
+    /// <summary>One record per sound name: the host's songs (kept one at a time), then the shared effects.</summary>
+    public static IReadOnlyList<GameSound> Records(Host host) => [.. Songs.Of(host).Music, .. Effects];
+
+    /// <summary>
+    /// Makes a sound's clips ahead of its first play: a song starts being made on a worker (and the other song
+    /// is let go), an effect is synthesised now on the caller's thread.
+    /// </summary>
+    public static void Prepare(Host host, SoundName name)
     {
-        foreach (var record in Records)
+        foreach (var record in Records(host))
         {
             if (record.Name == name)
             {
@@ -35,24 +41,20 @@ public static class SoundContent
         music.Loop = true;
         var manager = go.AddComponent<SoundManager>();
         manager.MusicSource = music;
-        manager.Sounds.AddRange(Records);
+        manager.Sounds.AddRange(Records(Host.Current));
         return manager;
     }
 
-    private static IReadOnlyList<GameSound> MakeRecords()
+    private static IReadOnlyList<GameSound> MakeEffects()
     {
         // Every effect is levelled against the music as it is made.
         static Func<float[]> Mixed(Func<float[]> make) => () => Mix.Effect(make());
 
         GameSound Sfx(SoundName name, params Func<float[]>[] variants) =>
             new(new SynthesisedClips(name.ToString(), variants.Select(Mixed).ToArray()), name, SoundType.SFX, false);
-        GameSound Music(SoundName name, Func<float[]> make) =>
-            new(new SynthesisedClips(name.ToString(), make), name, SoundType.Music, true);
 
         return new[]
         {
-            Music(SoundName.MUSIC_MAIN_MENU, MusicSounds.MainMenu),
-            Music(SoundName.MUSIC_IN_GAME, MusicSounds.InGame),
             // An effect, so it plays over the music instead of replacing it.
             Sfx(SoundName.MUSIC_LEVELUP_FANFARE, E.Fanfare),
             Sfx(SoundName.SFX_UI_BUTTON_CONFIRM, () => E.Confirm(0), () => E.Confirm(1)),

@@ -1,6 +1,7 @@
 using System.Collections;
 using Corvale.Engine.Animation;
 using Corvale.Engine.Core;
+using Corvale.Game.Content.Audio;
 using static Corvale.Game.Rules.CorvaleConstants;
 
 namespace Corvale.Game.Shell;
@@ -77,10 +78,12 @@ public sealed class LoadingManager : Component
         }
     }
 
-    // The delay runs in real time: a scene change never waits for game time that a pause has stopped.
+    // The delay runs in real time: a scene change never waits for game time that a pause has stopped. The next
+    // scene's song is made on a worker meanwhile, and the other one let go.
     private IEnumerator LoadSceneAsync(string sceneName)
     {
         ShowLoading();
+        SoundContent.Prepare(Host, SoundManager.MusicFor(sceneName));
         yield return new WaitForSecondsRealtime(LOADING_SCENE_DELAY);
         var load = Host.Scenes.LoadSceneAsync(sceneName);
         yield return new WaitUntil(() => load.IsDone);

@@ -22,15 +22,12 @@ public sealed class Preloader : Component
     }
 
     // The splash's half second is idle: the menu's music and the profile reader, made on the menu's first
-    // frames otherwise (some 70 ms), are made on a worker meanwhile.
-    private static IEnumerator PrepareMenu()
+    // frames otherwise (some 70 ms), are made on workers meanwhile.
+    private IEnumerator PrepareMenu()
     {
         yield return null; // once the first frame is on screen
-        _ = Task.Run(static () =>
-        {
-            SoundContent.Prepare(SoundName.MUSIC_MAIN_MENU);
-            PlayerXml.Prepare();
-        });
+        SoundContent.Prepare(Host, SoundName.MUSIC_MAIN_MENU);
+        _ = Task.Run(PlayerXml.Prepare);
     }
 
     private IEnumerator Run()
