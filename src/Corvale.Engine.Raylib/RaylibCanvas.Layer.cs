@@ -46,7 +46,7 @@ public sealed partial class RaylibCanvas
     private void FinishFrame()
     {
         _recording = false;
-        if (_frameKept && Cover() >= LayerMinCover)
+        if (_frameKept && CanBlit && Cover() >= LayerMinCover)
         {
             _now.Measure(ScreenTransform, Fit.PixelWidth, Fit.PixelHeight, _frameShapes.Texture.Id);
             bool partial = PrepareLayer() && DirtyRegions.Find(_last, _now, Fit.PixelWidth, Fit.PixelHeight, _dirty);
@@ -90,6 +90,11 @@ public sealed partial class RaylibCanvas
             _layerValid = false;
         }
     }
+
+    /// <summary>The copy onto the window is a framebuffer blit, which an OpenGL 2.1 or ES 2 build of the library lacks.</summary>
+    private bool CanBlit => _canBlit ??= Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+
+    private bool? _canBlit;
 
     private RlColor BarOpaque => new(BarColor.R, BarColor.G, BarColor.B, (byte)255);
 
