@@ -46,7 +46,8 @@ public sealed partial class RaylibCanvas
     private void FinishFrame()
     {
         _recording = false;
-        if (_frameKept && CanBlit && Cover() >= LayerMinCover)
+        // The first frame has no last frame to reuse, and making the texture would hold the window back.
+        if (_frameKept && _frame > 1 && CanBlit && Cover() >= LayerMinCover)
         {
             _now.Measure(ScreenTransform, Fit.PixelWidth, Fit.PixelHeight, _frameShapes.Texture.Id);
             bool partial = PrepareLayer() && DirtyRegions.Find(_last, _now, Fit.PixelWidth, Fit.PixelHeight, _dirty);
