@@ -65,7 +65,9 @@ public sealed class SongClips : IReadOnlyList<AudioClip>
     // Making a song takes some 10 MiB of float buffers for a moment, which the collector would otherwise keep
     // committed for good; one compacting collection that gives it back pauses the game some 2-3 ms, while the
     // splash or the loading overlay is up.
-    private Task<AudioClip> Start() => Task.Run(() =>
+    // A thread of its own, not the pool's: making a song is long work, and headless hosts
+    // side by side (the tests, the simulator) would otherwise hold up every pool thread's network answers.
+    private Task<AudioClip> Start() => Task.Factory.StartNew(() =>
     {
         var clip = new AudioClip(Name.ToString(), _make(), Synth.Rate);
         if (_songs.GivesBackScratch)
@@ -73,5 +75,5 @@ public sealed class SongClips : IReadOnlyList<AudioClip>
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         return clip;
-    });
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }
