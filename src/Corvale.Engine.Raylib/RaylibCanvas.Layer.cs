@@ -46,6 +46,11 @@ public sealed partial class RaylibCanvas
     private void FinishFrame()
     {
         _recording = false;
+        if (_copier != null)
+        {
+            FinishInWindow();
+            return;
+        }
         // The first frame has no last frame to reuse, and making the texture would hold the window back.
         if (_frameKept && _frame > 1 && CanBlit && Cover() >= LayerMinCover)
         {
@@ -91,6 +96,111 @@ public sealed partial class RaylibCanvas
             _layerValid = false;
         }
     }
+
+    /// <summary>
+    /// Draws the recorded frame where the window's back buffer still holds the last one: only what changed,
+    /// which is then all that is copied to the screen. No texture and no full-window copy.
+    /// </summary>
+    private void FinishInWindow()
+    {
+        _present.Clear();
+        if (_layerFit != Fit || SubBufferCopy.TakeFailure())
+        {
+            _swapFrames = SettleFrames;
+        }
+        bool partial = false;
+        if (_swapFrames > 0)
+        {
+            // Copies would go to a back buffer still of the size it had at the last swap.
+            _swapFrames--;
+            _swapping = true;
+        }
+        else if (_frameKept)
+        {
+            _now.Measure(ScreenTransform, Fit.PixelWidth, Fit.PixelHeight, _frameShapes.Texture.Id);
+            partial = _layerValid && _layerFit == Fit && _last.Count > 0
+                && DirtyRegions.Find(_last, _now, Fit.PixelWidth, Fit.PixelHeight, _dirty);
+        }
+        var whole = new PixelBox(0, 0, Fit.PixelWidth, Fit.PixelHeight);
+        if (partial)
+        {
+            foreach (var box in _dirty)
+            {
+                Redraw(box);
+            }
+            Rlgl.DisableScissorTest();
+            PartialFrames++;
+            if (_frame % WholeCopyFrames != 0)
+            {
+                _present.AddRange(_dirty);
+            }
+        }
+        else
+        {
+            ClearScreenOnce();
+            Execute(_executed, _now.Count);
+        }
+        if (_present.Count == 0)
+        {
+            _present.Add(whole);
+        }
+        // After a swap the back buffer's contents are not promised: the next frame is drawn whole.
+        _layerValid = _frameKept && !_swapping;
+        if (!_frameKept)
+        {
+            ForgetLayer();
+        }
+        _layerFit = Fit;
+        (_last, _now) = (_now, _last);
+    }
+
+    /// <summary>
+    /// Puts the frame on screen by copying what it drew from the back buffer, where the window allows that;
+    /// false when the window must be swapped instead.
+    /// </summary>
+    internal bool Present()
+    {
+        if (_copier == null || _swapping)
+        {
+            _swapping = false;
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        foreach (var box in _present)
+        {
+            _copier.Copy(box, Fit.PixelHeight);
+        }
+        return true;
+    }
+
+    /// <summary>The next frame is swapped whole: the screen lost what was on it, as when the window comes back from an icon.</summary>
+    internal void RepaintWhole() => _swapFrames = Math.Max(_swapFrames, 1);
+
+    /// <summary>The window's back buffer keeps the last frame and is put on screen in parts (set by the host once the window is open).</summary>
+    internal void PresentByCopies(SubBufferCopy copier)
+    {
+        _swapFrames = SettleFrames;
+        _copier = copier;
+        ForgetLayer();
+        DisposeLayer();
+    }
+
+    /// <summary>
+    /// Every this many frames the whole window is copied, so a part of the screen another window had covered
+    /// does not stay blank until it changes.
+    /// </summary>
+    private const int WholeCopyFrames = 30;
+
+    /// <summary>
+    /// Frames swapped whole after the window's size changed: the back buffer takes the window's new size only
+    /// at a swap, and until the size has settled the copies could ask for more than it has.
+    /// </summary>
+    private const int SettleFrames = 10;
+
+    private int _swapFrames = SettleFrames;
+    private bool _swapping;
+    private SubBufferCopy? _copier;
+    private readonly List<PixelBox> _present = new();
 
     /// <summary>The copy onto the window is a framebuffer blit, which an OpenGL 2.1 or ES 2 build of the library lacks.</summary>
     private bool CanBlit => _canBlit ??= Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
@@ -202,7 +312,14 @@ public sealed partial class RaylibCanvas
         _screenCleared = true;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Rl.ClearBackground(BarOpaque);
+        if (_copier != null)
+        {
+            _copier.ClearColour(BarOpaque);
+        }
+        else
+        {
+            Rl.ClearBackground(BarOpaque);
+        }
     }
 
     /// <summary>

@@ -34,6 +34,10 @@ public sealed partial class RaylibHost
         if (minimised != _minimised)
         {
             _minimised = minimised;
+            if (!minimised)
+            {
+                _canvas.RepaintWhole();
+            }
             NotifyPause(minimised);
         }
         if (focused != _focused)

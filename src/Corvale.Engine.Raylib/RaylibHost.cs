@@ -50,6 +50,19 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         }
         var (regular, bold) = fonts.Finish();
         _canvas = new RaylibCanvas(regular, bold) { BarColor = _window.BarColor };
+        if (!_window.PresentChangedParts)
+        {
+            Log.Info("Frames: swapped whole (asked for)");
+        }
+        else if (SubBufferCopy.Find(out string presenting) is { } copier)
+        {
+            _canvas.PresentByCopies(copier);
+            Log.Info("Frames: only what changed is drawn and copied to the screen (" + presenting + ")");
+        }
+        else
+        {
+            Log.Info("Frames: swapped whole (" + presenting + ")");
+        }
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
         Log.Info("Audio: " + audioStatus);
         _lastTime = Rl.GetTime();
@@ -123,13 +136,16 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         RunFrame(delta);
         _canvas.EndScreen();
         ShowCursor();
+        // Not EndDrawing: it binds F12 to screenshots in the working directory. Same steps, minus that.
+        Rlgl.DrawRenderBatchActive();
         if (screenshot != null)
         {
             SaveScreenshot(screenshot);
         }
-        // Not EndDrawing: it binds F12 to screenshots in the working directory. Same steps, minus that.
-        Rlgl.DrawRenderBatchActive();
-        Rl.SwapScreenBuffer();
+        if (!_canvas.Present())
+        {
+            Rl.SwapScreenBuffer();
+        }
         Rl.PollInputEvents();
         FramesDrawn++;
         if (QuitRequested)
@@ -174,6 +190,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         _open = false;
         KeepWindowSize();
         Log.Info($"Input: {Presses} presses, {Releases} releases of the left button, {KeyPresses} key presses");
+        Log.Info($"Frames: {FramesDrawn} drawn, {_canvas.PartialFrames} of them only where they changed");
         WindowEvents.Reset();
         DisposePlatform();
         _canvas.Dispose();

@@ -24,6 +24,13 @@ public sealed record WindowOptions
     public bool Remember { get; init; }
 
     /// <summary>
+    /// Where the window allows it (Mesa's software renderers under X), frames are not swapped: the back buffer
+    /// keeps the last frame, and only what changed is drawn and copied to the screen. False (or the
+    /// environment variable CORVALE_PRESENT=swap) swaps whole frames as on a graphics card.
+    /// </summary>
+    public bool PresentChangedParts { get; init; } = Environment.GetEnvironmentVariable("CORVALE_PRESENT") != "swap";
+
+    /// <summary>
     /// Told, in one line, why the window or its OpenGL context could not start; the process exits with code 1
     /// right after, since the native library cannot be returned to in that state.
     /// </summary>

@@ -14,6 +14,13 @@ public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
     public static AppRun Start(string? display, string stateHome, params string[] args) =>
         Finish(Launch(display, stateHome, args));
 
+    /// <summary>Runs <c>corvale</c> to the end with some environment variables set.</summary>
+    public static AppRun StartWith(string display, string stateHome, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var process = Launch(display, stateHome, args, AppAssembly, environment);
+        return Finish(process);
+    }
+
     /// <summary>Runs another build of <c>corvale</c> (such as a copy with edited data files) without a display.</summary>
     public static AppRun StartAt(string assembly, string stateHome, params string[] args) =>
         Finish(Launch(null, stateHome, args, assembly));
@@ -21,7 +28,8 @@ public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
     /// <summary>Starts <c>corvale</c> and leaves it running; <see cref="Finish"/> waits for it.</summary>
     public static Process Launch(string? display, string stateHome, params string[] args) => Launch(display, stateHome, args, AppAssembly);
 
-    private static Process Launch(string? display, string stateHome, string[] args, string assembly)
+    private static Process Launch(string? display, string stateHome, string[] args, string assembly,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         Assert.True(File.Exists(assembly), $"The app was not built at {assembly}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -48,9 +56,14 @@ public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
         }
         // Preferences, saves and logs of test runs stay in the test's folder.
         start.Environment.Remove("CORVALE_HOME");
+        start.Environment.Remove("CORVALE_PRESENT");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(stateHome, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(stateHome, "data");
         start.Environment["XDG_STATE_HOME"] = stateHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         return Process.Start(start)!;
     }
 

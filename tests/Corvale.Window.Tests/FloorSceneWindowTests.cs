@@ -33,4 +33,42 @@ public sealed class FloorSceneWindowTests : IClassFixture<XDisplayFixture>, IDis
         }
         Assert.True(dark < all / 20, $"{dark} of {all} pixels of the cup are black");
     }
+
+    /// <summary>
+    /// Under Mesa's software renderer frames are not swapped: only what changed is drawn into the back buffer
+    /// and copied to the screen, and the screenshot is read back from the X server. A moment of the animated
+    /// floor (clock, steam, a broken station's smoke) must look on screen as when every frame is swapped whole.
+    /// </summary>
+    [Fact]
+    public void What_the_screen_shows_after_copying_only_the_changes_is_the_whole_frame()
+    {
+        PngImage Shot(string name, Dictionary<string, string> environment, out string log)
+        {
+            var folder = Path.Combine(_home, name);
+            var file = Path.Combine(_home, name + ".png");
+            var run = AppRun.StartWith(_x.Display.Name, _home, environment,
+                "--scene", "FloorDev", "--windowed", "1280x720", "--data-dir", folder, "--screenshot", file, "--frames", "95");
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+            log = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(folder, "Logs"), "*.log")));
+            return PngImage.Load(file);
+        }
+
+        var copied = Shot("copied", new(), out string copiedLog);
+        var swapped = Shot("swapped", new() { ["CORVALE_PRESENT"] = "swap" }, out string swappedLog);
+
+        Assert.Contains("only what changed is drawn and copied to the screen", copiedLog, StringComparison.Ordinal);
+        Assert.Contains("Frames: swapped whole (asked for)", swappedLog, StringComparison.Ordinal);
+        var partial = System.Text.RegularExpressions.Regex.Match(copiedLog, @"Frames: 95 drawn, (\d+) of them only where they changed");
+        Assert.True(partial.Success && int.Parse(partial.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 60, copiedLog);
+        Assert.Equal((swapped.Width, swapped.Height), (copied.Width, copied.Height));
+        // The swapped frames go through a kept texture, whose blending rounds a few pixels one level apart.
+        int off = 0, worst = 0;
+        foreach (var (a, b) in copied.Pixels().Zip(swapped.Pixels()))
+        {
+            int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+            off += d > 0 ? 1 : 0;
+            worst = Math.Max(worst, d);
+        }
+        Assert.True(worst <= 2 && off < copied.Width * copied.Height / 100, $"{off} pixels differ, by up to {worst}");
+    }
 }

@@ -44,10 +44,12 @@ public static class GameWindow
         Autoplayer.Attach(host, new AutoplayOptions { Skill = new AutoplaySkill(1.5f, 0.02f), Difficulty = GameDifficulty.Insane });
         var times = new List<double>(frames);
         var board = new List<int>(frames);
+        int partial = 0;
         var watch = new Stopwatch();
         bool interactive = false;
         for (int frame = 0; startOnly ? !interactive && frame < 10_000 : times.Count < frames && frame < frames * 20; frame++)
         {
+            long partialBefore = host.RaylibCanvas.PartialFrames;
             watch.Restart();
             // The screenshot is of the last frame the loop draws: the same moment of the same shift on every run.
             bool last = screenshot != null && (times.Count + 1 >= frames || frame + 1 >= frames * 20);
@@ -73,10 +75,12 @@ public static class GameWindow
             {
                 times.Add(watch.Elapsed.TotalMilliseconds);
                 board.Add(orders);
+                partial += host.RaylibCanvas.PartialFrames > partialBefore ? 1 : 0;
             }
         }
         Console.WriteLine("frame-ms " + string.Join(' ', times.Select(t => t.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture))));
         Console.WriteLine($"board-max {(board.Count > 0 ? board.Max() : 0)}");
+        Console.WriteLine($"partial-frames {partial}");
         Console.WriteLine($"peak-kib {ProcessClock.PeakResidentKib()}");
         return 0;
     }

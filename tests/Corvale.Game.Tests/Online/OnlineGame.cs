@@ -99,11 +99,20 @@ internal sealed class OnlineGame : IDisposable
         {
             if (DateTime.UtcNow > deadline)
             {
-                throw new TimeoutException("Gave up waiting for " + what);
+                throw new TimeoutException("Gave up waiting for " + what + " on " + Where());
             }
             Host.Step();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>Where the game stands, for a wait that gave up: the screen up and the log's last lines.</summary>
+    private string Where()
+    {
+        var menu = Host.World.FindFirst<MenuManager>();
+        string screen = menu == null ? "no menu" : $"{menu.CurrentMenu?.GetType().Name ?? "no screen"} (starting: {menu.IsStarting})";
+        string log = Host.Log is MemoryLog m ? string.Join(Environment.NewLine, m.Lines.TakeLast(12)) : "";
+        return $"{screen}, loading: {Loading}{Environment.NewLine}{log}";
     }
 
     /// <summary>Lets transfers in flight finish and screens settle.</summary>
