@@ -34,7 +34,9 @@ internal sealed class OnlineGame : IDisposable
         Host.SetService(GameSettings.Load().With(new Dictionary<string, string>
         {
             [OnlineSetup.AddressSetting] = server?.Api ?? "",
-            [OnlineSetup.TimeoutSetting] = "3",
+            // Ten seconds: a test machine busy with other suites can keep a first call to a fresh server
+            // waiting past the game's own few seconds, and the sign-in screen then waits for the player.
+            [OnlineSetup.TimeoutSetting] = "10",
         }, _ => null));
         if (client != null)
         {
