@@ -266,7 +266,7 @@ public sealed partial class RaylibCanvas
         int height = Fit.PixelHeight;
         Rlgl.EnableScissorTest();
         Scissor(box.ToScissor(height));
-        Rl.ClearBackground(BarOpaque);
+        ClearColour();
         Rl.SetShapesTexture(_frameShapes.Texture, _frameShapes.Patch);
         LoadScreenTransform();
         // A scissor is set only when something is drawn under it: changing it draws what was queued.
@@ -296,6 +296,22 @@ public sealed partial class RaylibCanvas
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// Clears to the bar colour. The window's own buffer also has a depth buffer, which Raylib's clear takes
+    /// too: nothing uses it, and the software renderer clears it with a slow masked write.
+    /// </summary>
+    private void ClearColour()
+    {
+        if (_copier != null)
+        {
+            _copier.ClearColour(BarOpaque);
+        }
+        else
+        {
+            Rl.ClearBackground(BarOpaque);
+        }
+    }
+
     private static void Scissor(Rectangle r) => Rlgl.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
 
     /// <summary>
@@ -312,14 +328,7 @@ public sealed partial class RaylibCanvas
         _screenCleared = true;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        if (_copier != null)
-        {
-            _copier.ClearColour(BarOpaque);
-        }
-        else
-        {
-            Rl.ClearBackground(BarOpaque);
-        }
+        ClearColour();
     }
 
     /// <summary>

@@ -64,7 +64,7 @@ public static class FigureTable
             var frames = game.Numbers("frame-ms");
             var emptyFrames = empty.Numbers("frame-ms").Skip(60).ToList();
             double p50 = Stats.Percentile(frames, 50), p95 = Stats.Percentile(frames, 95), emptyP50 = Stats.Percentile(emptyFrames, 50);
-            string board = $"board {game.Text("board-max").Split(' ')[0]}/25, {frames.Count} frames";
+            string board = $"board {game.Text("board-max").Split(' ')[0]}/25, {frames.Count} frames, {game.Text("partial-frames")} drawn in part";
             rows.Add(new FigureRow($"Busiest shift frame p50, {size} ({board})", p50, "ms", emptyP50, "empty frame", "—", null));
             rows.Add(new FigureRow($"Busiest shift frame p95, {size}", p95, "ms", 16.7, "goal", "≤ 16.7 ms", p95 <= 16.7));
             double rate = 1000 / p50, emptyRate = 1000 / emptyP50;

@@ -13,7 +13,8 @@ namespace Corvale.Bench.Figures;
 /// The game in its window, started as the app starts it, on the busy café's save, played by a slow
 /// autoplayer so the board fills up. Prints the time from process start to the first interactive frame
 /// (the first scene after start-up is in and no loading overlay is up), the times of the shift's frames
-/// once the board is full, how full it was, and the peak resident memory.
+/// once the board is full, how full it was, how many of those frames were drawn only where they changed,
+/// and the peak resident memory.
 /// </summary>
 public static class GameWindow
 {
