@@ -13,6 +13,8 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
     private readonly RaylibCanvas _canvas;
     private readonly WindowOptions _window;
     private double _lastTime;
+    /// <summary>One refresh of the screen the window is on, in seconds: the shortest a real-time frame lasts.</summary>
+    private double _shortestFrame;
     private bool _open;
 
     public RaylibHost(HostOptions options, WindowOptions? window = null)
@@ -65,6 +67,8 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         }
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
         Log.Info("Audio: " + audioStatus);
+        int hz = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
+        _shortestFrame = 1.0 / (hz is >= 30 and <= 480 ? hz : 60);
         _lastTime = Rl.GetTime();
     }
 
@@ -123,6 +127,13 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             // however fast the machine draws.
             Rl.WaitTime(step - (now - _lastTime));
             now = _lastTime + step;
+        }
+        else if (_window.FixedDelta == null && now - _lastTime < _shortestFrame - 0.001)
+        {
+            // No faster than the screen shows: where the swap does not wait for the display (a software
+            // renderer, vsync off in the driver) the loop would otherwise draw a thousand frames a second.
+            Rl.WaitTime(_shortestFrame - (now - _lastTime));
+            now = Rl.GetTime();
         }
         float delta = _window.FixedDelta ?? (float)(now - _lastTime);
         _lastTime = now;
