@@ -27,8 +27,11 @@ public sealed partial class RaylibCanvas
         }
         var texture = cached.Slot is { } slot ? _atlas.Texture(slot.Page) : cached.Own!.Value.Texture;
         var region = cached.Region;
+        // Half a texel in from every edge: an edge that falls on a pixel's centre (tiles at half-pixel
+        // positions) is otherwise sampled half from outside the picture, and tiled wallpaper showed seams.
         // Painted pictures lie bottom-up in their texture: a negative source height turns them upright.
-        Emit(new DrawCommand { Op = DrawOp.Texture, Texture = texture, Source = region with { Height = -region.Height }, Rect = R(r), Color = Pm(tint) });
+        var source = new Rectangle(region.X + 0.5f, region.Y + 0.5f, region.Width - 1, -(region.Height - 1));
+        Emit(new DrawCommand { Op = DrawOp.Texture, Texture = texture, Source = source, Rect = R(r), Color = Pm(tint) });
         if (cached.Slot != null)
         {
             UseShapesTexture(texture, Atlas.WhitePatch);

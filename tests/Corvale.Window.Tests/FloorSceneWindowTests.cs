@@ -35,6 +35,38 @@ public sealed class FloorSceneWindowTests : IClassFixture<XDisplayFixture>, IDis
     }
 
     /// <summary>
+    /// At 900×700 the 240-pixel wallpaper tiles are 112.5 pixels wide, so every other tile edge falls on a
+    /// pixel's centre. Those columns must look like their neighbours: sampled half from outside the tile's
+    /// picture they were drawn half transparent, a dark line down the wall.
+    /// </summary>
+    [Fact]
+    public void Wallpaper_tiles_join_without_seams_where_their_edges_fall_on_pixel_centres()
+    {
+        var file = Path.Combine(_home, "seams.png");
+        var run = AppRun.Start(_x.Display.Name, _home,
+            "--scene", "FloorDev", "--windowed", "900x700", "--data-dir", Path.Combine(_home, "seams"), "--screenshot", file, "--frames", "30");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var png = PngImage.Load(file);
+        // The bare wall left of the stations: rows 240–420 (virtual 307–691 under the 96-pixel bar).
+        double Column(int x)
+        {
+            double sum = 0;
+            for (int y = 240; y < 420; y++)
+            {
+                var (r, g, b) = png[x, y];
+                sum += r + g + b;
+            }
+            return sum / 180 / 3;
+        }
+        foreach (int edge in new[] { 112, 337 })
+        {
+            double neighbours = (Column(edge - 2) + Column(edge + 2)) / 2;
+            Assert.True(Math.Abs(Column(edge) - neighbours) < neighbours * 0.05,
+                $"column {edge}: {Column(edge):0.0} beside {neighbours:0.0}");
+        }
+    }
+
+    /// <summary>
     /// Under Mesa's software renderer frames are not swapped: only what changed is drawn into the back buffer
     /// and copied to the screen, and the screenshot is read back from the X server. A moment of the animated
     /// floor (clock, steam, a broken station's smoke) must look on screen as when every frame is swapped whole.
