@@ -130,7 +130,12 @@ public sealed partial class RaylibCanvas
             }
             Rlgl.DisableScissorTest();
             PartialFrames++;
-            if (_frame % WholeCopyFrames != 0)
+            // Nothing at all is copied when nothing changed.
+            if (_frame % WholeCopyFrames == 0)
+            {
+                _present.Add(whole);
+            }
+            else
             {
                 _present.AddRange(_dirty);
             }
@@ -139,9 +144,6 @@ public sealed partial class RaylibCanvas
         {
             ClearScreenOnce();
             Execute(_executed, _now.Count);
-        }
-        if (_present.Count == 0)
-        {
             _present.Add(whole);
         }
         // After a swap the back buffer's contents are not promised: the next frame is drawn whole.
