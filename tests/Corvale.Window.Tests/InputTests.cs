@@ -13,6 +13,8 @@ namespace Corvale.Window.Tests;
 public sealed class InputTests : IDisposable
 {
     private const int Width = 1000, Height = 800;
+    /// <summary>The welcome message's button.</summary>
+    private static readonly (byte R, byte G, byte B) ButtonColour = (0xC8, 0x89, 0x4B);
     /// <summary>Eight seconds past the welcome message: screenshot runs keep their fixed 1/60 s step in real time.</summary>
     private static int Frames => WelcomeMessage.ShownAtFrame + 480;
 
@@ -64,8 +66,15 @@ public sealed class InputTests : IDisposable
         string window = xdo.Run("search", "--sync", "--name", "^Corvale$").Split('\n')[0];
         xdo.Run("mousemove", "--window", window, "10", "10");
         xdo.Run("windowfocus", "--sync", window);
-        // Well after the message is up and well before the run ends; input sent too early changes nothing here.
-        Thread.Sleep(TimeSpan.FromSeconds(WelcomeMessage.ShownAtFrame / 60f + 2.5f));
+        // Once the message is on screen (a loaded machine takes longer to get there), and a second more while
+        // it opens: input sent before it is up changes nothing here. The run lasts eight seconds past it.
+        var button = ScreenFit.For(Width, Height).ToPixels(WelcomeMessage.Button);
+        using (var screen = new XScreen(x))
+        {
+            Assert.True(screen.WaitFor(window, Width, Height, shown => Share(shown, button, ButtonColour) > 0.3, TimeSpan.FromSeconds(60)),
+                "the welcome message did not come up on screen");
+        }
+        Thread.Sleep(TimeSpan.FromSeconds(1));
         input(xdo, window);
         var run = AppRun.Finish(app);
         var reference = AppRun.Start(x.Name, _home, "--data-dir", Path.Combine(_home, name + "-none"), "--windowed", size,
@@ -112,7 +121,7 @@ public sealed class InputTests : IDisposable
     private static void AssertShopOpened(PngImage with, PngImage without, Vector2 button, AppRun run)
     {
         Assert.Equal((Width, Height), (with.Width, with.Height));
-        Assert.True(Share(without, button, (0xC8, 0x89, 0x4B)) > 0.3, "the welcome message is not up in the run without input");
+        Assert.True(Share(without, button, ButtonColour) > 0.3, "the welcome message is not up in the run without input");
         var fit = ScreenFit.For(Width, Height);
         var from = fit.ToPixels(new Vector2(RoomLayout.PantryRow.X, RoomLayout.PantryRow.Y));
         var to = fit.ToPixels(new Vector2(RoomLayout.PantryRow.Right, RoomLayout.PantryRow.Bottom));

@@ -35,6 +35,9 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>A picture from RGBA rows, as read from a window.</summary>
+    public static PngImage FromRgba(int width, int height, byte[] rgba) => new(width, height, rgba);
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);
