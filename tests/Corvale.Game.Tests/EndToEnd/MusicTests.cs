@@ -13,7 +13,8 @@ public class MusicTests
     [Fact]
     public void The_shift_and_the_menu_each_play_their_loop_and_only_that_loop_stays_in_memory()
     {
-        using var game = new ShiftGame();
+        // Its own songs: games side by side share theirs, and another game's menu loop is not this one's to let go.
+        using var game = new ShiftGame(ownSongs: true);
         game.ToMenu();
         var menu = Playing(game, SoundName.MUSIC_MAIN_MENU);
 
@@ -26,6 +27,18 @@ public class MusicTests
         Playing(game, SoundName.MUSIC_MAIN_MENU);
         Assert.Equal(SoundName.MUSIC_MAIN_MENU, Songs.Of(game.Host).Held);
         Assert.False(IsKept(shift), "the shift's loop is still in memory in the menu");
+    }
+
+    [Fact]
+    public void Headless_games_side_by_side_play_one_made_copy_of_a_song()
+    {
+        using var first = new ShiftGame();
+        using var second = new ShiftGame();
+        first.ToMenu();
+        second.ToMenu();
+        Assert.True(Playing(first, SoundName.MUSIC_MAIN_MENU).TryGetTarget(out var a));
+        Assert.True(Playing(second, SoundName.MUSIC_MAIN_MENU).TryGetTarget(out var b));
+        Assert.Same(a, b);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Corvale.Engine.Core;
 using Corvale.Engine.Headless;
 using Corvale.Engine.Platform;
+using Corvale.Game.Content.Audio;
 using Corvale.Game.Dev.Autoplay;
 using Corvale.Game.Menus;
 using Corvale.Game.Profile;
@@ -24,12 +25,17 @@ internal sealed class ShiftGame : IDisposable
     /// <param name="dataDirectory">Where preferences and saves live: the same folder for two games is the same player launching twice.</param>
     /// <param name="scene">The scene to open in place of start-up (as the command line's scene option does).</param>
     /// <param name="canvas">What frames are drawn on; none by default.</param>
+    /// <param name="ownSongs">Make this game's songs itself, as a windowed game does, instead of sharing those other games made.</param>
     public ShiftGame(Action<PlayerData>? profile = null, int seed = 11, bool newPlayer = false, string? dataDirectory = null,
-        string scene = GameSetup.StartupScene, Engine.Drawing.ICanvas? canvas = null)
+        string scene = GameSetup.StartupScene, Engine.Drawing.ICanvas? canvas = null, bool ownSongs = false)
     {
         Clock = new ManualClock(Start);
         Host = new HeadlessHost(new HostOptions { Clock = Clock, Seed = seed, MachineIdPaths = [], DataDirectory = dataDirectory }, canvas);
         Driver = new TestDriver(Host);
+        if (ownSongs)
+        {
+            Host.SetService(new Songs());
+        }
         GameSetup.Configure(Host);
         if (!newPlayer)
         {

@@ -67,13 +67,24 @@ public sealed class SongClips : IReadOnlyList<AudioClip>
     // splash or the loading overlay is up.
     // A thread of its own, not the pool's: making a song is long work, and headless hosts
     // side by side (the tests, the simulator) would otherwise hold up every pool thread's network answers.
-    private Task<AudioClip> Start() => Task.Factory.StartNew(() =>
+    private Task<AudioClip> Start()
     {
-        var clip = new AudioClip(Name.ToString(), _make(), Synth.Rate);
-        if (_songs.GivesBackScratch)
+        if (_songs.SharesMade && Songs.SharedClip(Name) is { } made)
         {
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return Task.FromResult(made);
         }
-        return clip;
-    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return Task.Factory.StartNew(() =>
+        {
+            var clip = new AudioClip(Name.ToString(), _make(), Synth.Rate);
+            if (_songs.GivesBackScratch)
+            {
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+            if (_songs.SharesMade)
+            {
+                Songs.Share(Name, clip);
+            }
+            return clip;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
 }

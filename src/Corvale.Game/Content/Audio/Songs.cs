@@ -14,10 +14,15 @@ public sealed class Songs
     private readonly object _gate = new();
     private SongClips? _held;
 
+    /// <summary>Songs made by any host of the process that shares them, while some player still holds them.</summary>
+    private static readonly Dictionary<SoundName, WeakReference<AudioClip>> Shared = new();
+
     /// <param name="giveBackScratch">Whether making a song ends with a collection that gives its scratch memory back.</param>
-    public Songs(bool giveBackScratch = false)
+    /// <param name="shareMade">Whether a song another sharing host of the process has made, and still plays, is used instead of making it again.</param>
+    public Songs(bool giveBackScratch = false, bool shareMade = false)
     {
         GivesBackScratch = giveBackScratch;
+        SharesMade = shareMade;
         Music = new[]
         {
             Record(SoundName.MUSIC_MAIN_MENU, MusicSounds.MainMenu),
@@ -28,10 +33,35 @@ public sealed class Songs
     /// <summary>
     /// The host's songs, made on first use. A headless host (tests, the simulator) shares its process with many
     /// others, whose every thread a compacting collection would stop, so only a windowed game gives scratch back.
+    /// Headless hosts share made songs: making one takes a core for a fifth of a second, and the tests and the
+    /// simulator run hundreds of hosts that each change scenes, where making songs was most of their work.
     /// </summary>
-    public static Songs Of(Host host) => host.Service(() => new Songs(giveBackScratch: host is not Engine.Headless.HeadlessHost));
+    public static Songs Of(Host host)
+    {
+        bool headless = host is Engine.Headless.HeadlessHost;
+        return host.Service(() => new Songs(giveBackScratch: !headless, shareMade: headless));
+    }
 
     public bool GivesBackScratch { get; }
+
+    public bool SharesMade { get; }
+
+    /// <summary>The song as another sharing host made it, if one still holds it.</summary>
+    internal static AudioClip? SharedClip(SoundName name)
+    {
+        lock (Shared)
+        {
+            return Shared.TryGetValue(name, out var made) && made.TryGetTarget(out var clip) ? clip : null;
+        }
+    }
+
+    internal static void Share(SoundName name, AudioClip clip)
+    {
+        lock (Shared)
+        {
+            Shared[name] = new WeakReference<AudioClip>(clip);
+        }
+    }
 
     /// <summary>One record per song; their clips are <see cref="SongClips"/>.</summary>
     public IReadOnlyList<GameSound> Music { get; }
