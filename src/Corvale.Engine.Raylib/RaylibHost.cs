@@ -15,6 +15,7 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
     private double _lastTime;
     /// <summary>One refresh of the screen the window is on, in seconds: the shortest a real-time frame lasts.</summary>
     private double _shortestFrame;
+    private bool _presentingChosen;
     private bool _open;
 
     public RaylibHost(HostOptions options, WindowOptions? window = null)
@@ -52,19 +53,6 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         }
         var (regular, bold) = fonts.Finish();
         _canvas = new RaylibCanvas(regular, bold) { BarColor = _window.BarColor };
-        if (!_window.PresentChangedParts)
-        {
-            Log.Info("Frames: swapped whole (asked for)");
-        }
-        else if (SubBufferCopy.Find(out string presenting) is { } copier)
-        {
-            _canvas.PresentByCopies(copier);
-            Log.Info("Frames: only what changed is drawn and copied to the screen (" + presenting + ")");
-        }
-        else
-        {
-            Log.Info("Frames: swapped whole (" + presenting + ")");
-        }
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, fonts: {_canvas.RegularFontPath ?? "built-in"}, {_canvas.BoldFontPath ?? "built-in"}");
         Log.Info("Audio: " + audioStatus);
         int hz = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
@@ -139,6 +127,12 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
         _lastTime = now;
         QueueInput();
 
+        if (FramesDrawn > 0 && !_presentingChosen)
+        {
+            // Once the first frame is up (it is swapped whole anyway): finding out takes a few milliseconds.
+            _presentingChosen = true;
+            ChoosePresenting();
+        }
         var fit = Fit;
         _canvas.PrepareFrame(fit);
         Rl.BeginDrawing();
@@ -165,6 +159,23 @@ public sealed unsafe partial class RaylibHost : Host, IDisposable
             return false;
         }
         return true;
+    }
+
+    private void ChoosePresenting()
+    {
+        if (!_window.PresentChangedParts)
+        {
+            Log.Info("Frames: swapped whole (asked for)");
+        }
+        else if (SubBufferCopy.Find(out string presenting) is { } copier)
+        {
+            _canvas.PresentByCopies(copier);
+            Log.Info("Frames: only what changed is drawn and copied to the screen (" + presenting + ")");
+        }
+        else
+        {
+            Log.Info("Frames: swapped whole (" + presenting + ")");
+        }
     }
 
     /// <summary>Reads the window's framebuffer as it is now into a PNG file.</summary>
