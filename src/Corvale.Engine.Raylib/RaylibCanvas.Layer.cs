@@ -59,11 +59,7 @@ public sealed partial class RaylibCanvas
             BeginLayer();
             if (partial)
             {
-                foreach (var box in _dirty)
-                {
-                    Redraw(box);
-                }
-                PartialFrames++;
+                RedrawChanges();
             }
             else
             {
@@ -83,12 +79,7 @@ public sealed partial class RaylibCanvas
             Execute(_executed, _now.Count);
             _layerValid = false;
         }
-        if (!_frameKept)
-        {
-            ForgetLayer();
-        }
-        _layerFit = Fit;
-        (_last, _now) = (_now, _last);
+        KeepAsLast();
         if (_layer is { } layer && _frame - _layerUsedFrame > LayerKeepFrames)
         {
             Rl.UnloadRenderTexture(layer);
@@ -124,12 +115,8 @@ public sealed partial class RaylibCanvas
         var whole = new PixelBox(0, 0, Fit.PixelWidth, Fit.PixelHeight);
         if (partial)
         {
-            foreach (var box in _dirty)
-            {
-                Redraw(box);
-            }
+            RedrawChanges();
             Rlgl.DisableScissorTest();
-            PartialFrames++;
             // Nothing at all is copied when nothing changed.
             if (_frame % WholeCopyFrames == 0)
             {
@@ -148,6 +135,21 @@ public sealed partial class RaylibCanvas
         }
         // After a swap the back buffer's contents are not promised: the next frame is drawn whole.
         _layerValid = _frameKept && !_swapping;
+        KeepAsLast();
+    }
+
+    private void RedrawChanges()
+    {
+        foreach (var box in _dirty)
+        {
+            Redraw(box);
+        }
+        PartialFrames++;
+    }
+
+    /// <summary>This frame becomes the one the next is compared with; none when it was not kept whole.</summary>
+    private void KeepAsLast()
+    {
         if (!_frameKept)
         {
             ForgetLayer();
@@ -167,7 +169,7 @@ public sealed partial class RaylibCanvas
             _swapping = false;
             return false;
         }
-        Rlgl.DrawRenderBatchActive();
+        // The host has drawn what was queued; each copy flushes it to the back buffer first.
         foreach (var box in _present)
         {
             _copier.Copy(box, Fit.PixelHeight);

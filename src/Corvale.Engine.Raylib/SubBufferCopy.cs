@@ -22,13 +22,12 @@ internal sealed unsafe class SubBufferCopy
     private readonly delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> _copy;
     private readonly delegate* unmanaged<uint, void> _clear;
 
-    private SubBufferCopy(IntPtr display, nuint drawable, delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> copy,
-        IntPtr clear)
+    private SubBufferCopy(IntPtr display, nuint drawable, IntPtr copy, IntPtr clear)
     {
-        _clear = (delegate* unmanaged<uint, void>)clear;
         _display = display;
         _drawable = drawable;
-        _copy = copy;
+        _copy = (delegate* unmanaged<IntPtr, nuint, int, int, int, int, void>)copy;
+        _clear = (delegate* unmanaged<uint, void>)clear;
     }
 
     /// <summary>For the window whose context is current; null where the window must be swapped, with why.</summary>
@@ -87,12 +86,11 @@ internal sealed unsafe class SubBufferCopy
             }
             why = renderer;
             Watch(display, setErrorHandler, queryExtension);
-            return new SubBufferCopy(display, drawable, (delegate* unmanaged<IntPtr, nuint, int, int, int, int, void>)copy,
-                clear);
+            return new SubBufferCopy(display, drawable, copy, clear);
         }
     }
 
-    public static bool IsSoftware(string renderer) =>
+    private static bool IsSoftware(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
@@ -108,10 +106,7 @@ internal sealed unsafe class SubBufferCopy
         }
     }
 
-    /// <summary>
-    /// Clears the back buffer's colour only. Raylib's clear takes the depth buffer too, which nothing here
-    /// uses and which the software renderer clears with a slow masked write.
-    /// </summary>
+    /// <summary>Clears the back buffer's colour only (under the scissor, when one is on).</summary>
     public void ClearColour(RlColor colour)
     {
         const uint ColourBufferBit = 0x4000;

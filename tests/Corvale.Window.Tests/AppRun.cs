@@ -15,11 +15,8 @@ public sealed record AppRun(int ExitCode, string Stdout, string Stderr)
         Finish(Launch(display, stateHome, args));
 
     /// <summary>Runs <c>corvale</c> to the end with some environment variables set.</summary>
-    public static AppRun StartWith(string display, string stateHome, IReadOnlyDictionary<string, string> environment, params string[] args)
-    {
-        var process = Launch(display, stateHome, args, AppAssembly, environment);
-        return Finish(process);
-    }
+    public static AppRun StartWith(string display, string stateHome, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Finish(Launch(display, stateHome, args, AppAssembly, environment));
 
     /// <summary>Runs another build of <c>corvale</c> (such as a copy with edited data files) without a display.</summary>
     public static AppRun StartAt(string assembly, string stateHome, params string[] args) =>
